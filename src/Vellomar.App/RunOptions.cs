@@ -1,0 +1,17 @@
+namespace Vellomar.App;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record RunOptions
+{
+    public bool Headless { get; init; }
+    public float? Seconds { get; init; }
+    public float Dt { get; init; } = 1f / 60f;
+    public ulong Seed { get; init; } = 1;
+    public string? Scene { get; init; }
+    public int? Level { get; init; }
+    public string? ScriptFile { get; init; }
+    public string DataDir { get; init; } = "";
+    public bool DumpScene { get; init; }
+    public string? Screenshot { get; init; }
+    public bool Bench { get; init; }
+}

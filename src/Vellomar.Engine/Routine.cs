@@ -1,0 +1,22 @@
+namespace Vellomar.Engine;
+
+/// <summary>A running step-wise routine; owned by a component and stopped with its object.</summary>
+public sealed class Routine
+{
+    internal Routine(Component owner, IEnumerator<Wait> steps)
+    {
+        Owner = owner;
+        Steps = steps;
+    }
+
+    /// <summary>The component that started the routine.</summary>
+    public Component Owner { get; }
+
+    /// <summary>False once the routine finished or was stopped.</summary>
+    public bool IsRunning { get; internal set; } = true;
+
+    internal IEnumerator<Wait> Steps { get; }
+    internal Wait Current { get; set; }
+    internal double WakeAt { get; set; }
+    internal long StartedFrame { get; set; }
+}

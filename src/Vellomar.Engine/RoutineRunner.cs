@@ -1,0 +1,132 @@
+namespace Vellomar.Engine;
+
+/// <summary>Steps the routines of a world; a routine ends when its owner's object is deactivated or destroyed.</summary>
+public sealed class RoutineRunner
+{
+    private readonly World world;
+    private readonly List<Routine> running = [];
+    private readonly List<Routine> snapshot = [];
+
+    internal RoutineRunner(World world)
+    {
+        this.world = world;
+    }
+
+    /// <summary>Number of running routines.</summary>
+    public int Count => running.Count;
+
+    internal Routine? Start(Component owner, IEnumerator<Wait> steps)
+    {
+        if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
+        {
+            world.Log.Warning($"Coroutine couldn't be started because the the game object '{owner.GameObject.Name}' is inactive!");
+            return null;
+        }
+
+        var routine = new Routine(owner, steps);
+        running.Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    internal void Stop(Routine routine)
+    {
+        if (!routine.IsRunning)
+        {
+            return;
+        }
+
+        routine.IsRunning = false;
+        running.Remove(routine);
+    }
+
+    internal void StopAll(Component owner)
+    {
+        for (int i = running.Count - 1; i >= 0; i--)
+        {
+            if (running[i].Owner == owner)
+            {
+                running[i].IsRunning = false;
+                running.RemoveAt(i);
+            }
+        }
+    }
+
+    internal void StopForObject(GameObject obj)
+    {
+        for (int i = running.Count - 1; i >= 0; i--)
+        {
+            if (running[i].Owner.GameObject == obj)
+            {
+                running[i].IsRunning = false;
+                running.RemoveAt(i);
+            }
+        }
+    }
+
+    internal void RunDue()
+    {
+        var clock = world.Time;
+        // A snapshot: routines started during this pass wait for the next frame, and stops in between are seen.
+        snapshot.Clear();
+        snapshot.AddRange(running);
+        foreach (var routine in snapshot)
+        {
+            if (routine.IsRunning && IsDue(routine, clock))
+            {
+                Advance(routine);
+            }
+        }
+
+        snapshot.Clear();
+    }
+
+    private static bool IsDue(Routine routine, Clock clock)
+    {
+        var wait = routine.Current;
+        return wait.Kind switch
+        {
+            Wait.WaitKind.Frame => clock.FrameCount > routine.StartedFrame,
+            Wait.WaitKind.GameSeconds => clock.Time >= routine.WakeAt - 1e-6,
+            Wait.WaitKind.RealSeconds => clock.UnscaledTime >= routine.WakeAt - 1e-6,
+            Wait.WaitKind.Until => wait.Condition!(),
+            _ => true,
+        };
+    }
+
+    private void Advance(Routine routine)
+    {
+        bool more;
+        try
+        {
+            more = routine.Steps.MoveNext();
+        }
+        catch (Exception e)
+        {
+            world.Log.Error($"routine of {routine.Owner} failed: {e}");
+            more = false;
+        }
+
+        if (!routine.IsRunning)
+        {
+            return;
+        }
+
+        if (!more)
+        {
+            routine.IsRunning = false;
+            running.Remove(routine);
+            return;
+        }
+
+        var wait = routine.Steps.Current;
+        routine.Current = wait;
+        routine.StartedFrame = world.Time.FrameCount;
+        routine.WakeAt = wait.Kind switch
+        {
+            Wait.WaitKind.GameSeconds => world.Time.Time + wait.Seconds,
+            Wait.WaitKind.RealSeconds => world.Time.UnscaledTime + wait.Seconds,
+            _ => 0,
+        };
+    }
+}

@@ -1,0 +1,180 @@
+namespace Vellomar.Engine;
+
+/// <summary>The build list of scenes and the loading of them, applied at the end of a frame.</summary>
+public sealed class SceneManager
+{
+    private readonly World world;
+    private readonly List<(string Name, Action<World> Build)> buildList = [];
+    private readonly Dictionary<string, int> byName = new(StringComparer.Ordinal);
+    private int pendingIndex = -1;
+    private SceneLoadOperation? background;
+
+    internal SceneManager(World world)
+    {
+        this.world = world;
+        ActiveScene = new Scene("", -1);
+        Persistent = new Scene("DontDestroyOnLoad", -1, isPersistent: true);
+    }
+
+    /// <summary>The scene new objects go into.</summary>
+    public Scene ActiveScene { get; private set; }
+
+    /// <summary>The scene of objects that survive scene loads.</summary>
+    public Scene Persistent { get; }
+
+    /// <summary>How many frames a background load takes before it can activate.</summary>
+    public int BackgroundLoadFrames { get; set; } = 10;
+
+    /// <summary>Number of scenes in the build list.</summary>
+    public int SceneCountInBuild => buildList.Count;
+
+    /// <summary>True while a load waits for the end of the frame or a background load is in flight.</summary>
+    public bool IsLoadPending => pendingIndex >= 0 || background is not null;
+
+    /// <summary>Appends a scene to the build list; its builder runs afresh on every load.</summary>
+    public void Register(string name, Action<World> build)
+    {
+        if (byName.ContainsKey(name))
+        {
+            throw new ArgumentException($"scene '{name}' is registered twice", nameof(name));
+        }
+
+        byName[name] = buildList.Count;
+        buildList.Add((name, build));
+    }
+
+    /// <summary>The build position of a scene name, or -1.</summary>
+    public int IndexOf(string name) => byName.TryGetValue(name, out int i) ? i : -1;
+
+    /// <summary>The name at a build position, or null.</summary>
+    public string? NameAt(int index) => index >= 0 && index < buildList.Count ? buildList[index].Name : null;
+
+    /// <summary>Loads a scene by name at the end of the frame; an unknown name is logged and changes nothing.</summary>
+    public void LoadScene(string name)
+    {
+        int index = IndexOf(name);
+        if (index < 0)
+        {
+            world.Log.Error($"Scene '{name}' couldn't be loaded because it is not in the build list");
+            return;
+        }
+
+        Request(index);
+    }
+
+    /// <summary>Loads a scene by build position at the end of the frame; a bad position is logged and changes nothing.</summary>
+    public void LoadScene(int buildIndex)
+    {
+        if (NameAt(buildIndex) is null)
+        {
+            world.Log.Error($"Scene with build index {buildIndex} couldn't be loaded because it is not in the build list");
+            return;
+        }
+
+        Request(buildIndex);
+    }
+
+    /// <summary>Starts a background load by name; null (and a log line) for an unknown name or while another load is pending.</summary>
+    public SceneLoadOperation? LoadSceneAsync(string name)
+    {
+        int index = IndexOf(name);
+        if (index < 0)
+        {
+            world.Log.Error($"Scene '{name}' couldn't be loaded because it is not in the build list");
+            return null;
+        }
+
+        if (IsLoadPending)
+        {
+            world.Log.Warning($"scene load of '{name}' ignored: another load is pending");
+            return null;
+        }
+
+        background = new SceneLoadOperation(index, BackgroundLoadFrames);
+        return background;
+    }
+
+    private void Request(int index)
+    {
+        // A second request while one is pending (a double click) would load the scene twice.
+        if (IsLoadPending)
+        {
+            world.Log.Warning($"scene load of '{buildList[index].Name}' ignored: another load is pending");
+            return;
+        }
+
+        pendingIndex = index;
+    }
+
+    internal void EndOfFrame()
+    {
+        if (background is { } op)
+        {
+            op.FramesLoaded++;
+            op.Progress = MathF.Min(0.9f, 0.9f * op.FramesLoaded / op.FramesToLoad);
+            if (op.FramesLoaded >= op.FramesToLoad && op.AllowSceneActivation)
+            {
+                background = null;
+                Activate(op.BuildIndex);
+                op.Progress = 1f;
+                op.IsDone = true;
+            }
+
+            return;
+        }
+
+        if (pendingIndex >= 0)
+        {
+            int index = pendingIndex;
+            pendingIndex = -1;
+            Activate(index);
+        }
+    }
+
+    private void Activate(int index)
+    {
+        world.UnloadScene(ActiveScene);
+        var (name, build) = buildList[index];
+        ActiveScene = new Scene(name, index);
+        using (world.BeginBuild())
+        {
+            build(world);
+        }
+
+        world.Log.Info($"scene '{name}' loaded");
+    }
+
+    /// <summary>Loads a scene at once (start-up and tests); the current scene is unloaded first.</summary>
+    public void LoadNow(string name)
+    {
+        int index = IndexOf(name);
+        if (index < 0)
+        {
+            world.Log.Error($"Scene '{name}' couldn't be loaded because it is not in the build list");
+            return;
+        }
+
+        Activate(index);
+    }
+
+    internal void MoveToPersistent(GameObject root)
+    {
+        if (root.Scene.IsPersistent)
+        {
+            return;
+        }
+
+        root.Scene.RemoveRoot(root);
+        Persistent.AddRoot(root);
+        SetScene(root, Persistent);
+    }
+
+    internal static void SetScene(GameObject obj, Scene scene)
+    {
+        obj.Scene = scene;
+        foreach (var child in obj.Transform.Children)
+        {
+            SetScene(child.GameObject, scene);
+        }
+    }
+}

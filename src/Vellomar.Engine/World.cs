@@ -1,0 +1,290 @@
+namespace Vellomar.Engine;
+
+/// <summary>The runtime: objects, scenes, clocks and the frame that calls every component in order.</summary>
+public sealed partial class World : IDisposable
+{
+    private readonly List<IWorldSystem> systems = [];
+    private readonly CallbackList updates = new(CallbackList.Kind.Update);
+    private readonly CallbackList fixedUpdates = new(CallbackList.Kind.FixedUpdate);
+    private readonly CallbackList lateUpdates = new(CallbackList.Kind.LateUpdate);
+    private readonly List<Component> pendingStarts = [];
+    private readonly List<Component> startBatch = [];
+    private readonly List<Component> pendingAwake = [];
+    private readonly List<GameObject> pendingDestroy = [];
+    private readonly List<Component> pendingComponentDestroy = [];
+    private readonly bool rethrow;
+    private readonly bool ownsLog;
+    private int buildDepth;
+
+    /// <summary>A world with the given options (seed, log, settings).</summary>
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        ownsLog = options.Log is null;
+        Log = options.Log ?? Log.Silent();
+        Settings = options.Settings ?? new SettingsStore(Log);
+        Random = new GameRandom(options.Seed);
+        rethrow = options.RethrowCallbackErrors;
+        Time = new Clock();
+        Scenes = new SceneManager(this);
+        Delayed = new DelayedCalls(this);
+        Routines = new RoutineRunner(this);
+        Templates = new Templates(this);
+        Application = new Application(this);
+    }
+
+    /// <summary>Game and real clocks.</summary>
+    public Clock Time { get; }
+
+    /// <summary>The build list and scene loading.</summary>
+    public SceneManager Scenes { get; }
+
+    /// <summary>The persistent settings store.</summary>
+    public SettingsStore Settings { get; }
+
+    /// <summary>The engine log.</summary>
+    public Log Log { get; }
+
+    /// <summary>The seeded random source.</summary>
+    public GameRandom Random { get; }
+
+    /// <summary>Quit, platform, quality and focus.</summary>
+    public Application Application { get; }
+
+    /// <summary>Named object builders.</summary>
+    public Templates Templates { get; }
+
+    /// <summary>Pending delayed calls.</summary>
+    public DelayedCalls Delayed { get; }
+
+    /// <summary>Running routines.</summary>
+    public RoutineRunner Routines { get; }
+
+    /// <summary>Number of callback exceptions logged so far.</summary>
+    public int CallbackErrorCount { get; private set; }
+
+    /// <summary>Number of components with a per-frame callback.</summary>
+    public int UpdateCount => updates.Count;
+
+    /// <summary>Adds a subsystem that takes its turn in every frame.</summary>
+    public T AddSystem<T>(T system) where T : IWorldSystem
+    {
+        systems.Add(system);
+        return system;
+    }
+
+    /// <summary>The subsystem of a type, or null.</summary>
+    public T? GetSystem<T>() where T : class
+    {
+        foreach (var s in systems)
+        {
+            if (s is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Runs one frame of the given real length: input, fixed steps, updates, due calls and routines, late, end of frame.</summary>
+    public void Step(float realSeconds)
+    {
+        Time.BeginFrame(realSeconds);
+        for (int i = 0; i < systems.Count; i++)
+        {
+            systems[i].BeginFrame(this);
+        }
+
+        RunPendingStarts();
+
+        int steps = 0;
+        while (Time.TryTakeFixedStep(steps))
+        {
+            steps++;
+            Time.InFixedStep = true;
+            RunFixedUpdates();
+            for (int i = 0; i < systems.Count; i++)
+            {
+                systems[i].FixedStep(this, Clock.FixedStep);
+            }
+
+            Time.InFixedStep = false;
+            RunPendingStarts();
+        }
+
+        RunUpdates();
+        for (int i = 0; i < systems.Count; i++)
+        {
+            systems[i].Update(this);
+        }
+
+        Delayed.RunDue();
+        Routines.RunDue();
+
+        RunLateUpdates();
+        for (int i = 0; i < systems.Count; i++)
+        {
+            systems[i].LateUpdate(this);
+        }
+
+        EndOfFrame();
+    }
+
+    private void RunUpdates()
+    {
+        int n = updates.Count;
+        for (int i = 0; i < n; i++)
+        {
+            if (updates[i] is IUpdate u)
+            {
+                try
+                {
+                    u.Update();
+                }
+                catch (Exception e) when (!rethrow)
+                {
+                    ReportError(updates[i], "Update", e);
+                }
+            }
+        }
+
+        updates.Compact();
+    }
+
+    private void RunFixedUpdates()
+    {
+        int n = fixedUpdates.Count;
+        for (int i = 0; i < n; i++)
+        {
+            if (fixedUpdates[i] is IFixedUpdate u)
+            {
+                try
+                {
+                    u.FixedUpdate();
+                }
+                catch (Exception e) when (!rethrow)
+                {
+                    ReportError(fixedUpdates[i], "FixedUpdate", e);
+                }
+            }
+        }
+
+        fixedUpdates.Compact();
+    }
+
+    private void RunLateUpdates()
+    {
+        int n = lateUpdates.Count;
+        for (int i = 0; i < n; i++)
+        {
+            if (lateUpdates[i] is ILateUpdate u)
+            {
+                try
+                {
+                    u.LateUpdate();
+                }
+                catch (Exception e) when (!rethrow)
+                {
+                    ReportError(lateUpdates[i], "LateUpdate", e);
+                }
+            }
+        }
+
+        lateUpdates.Compact();
+    }
+
+    private void RunPendingStarts()
+    {
+        while (pendingStarts.Count > 0)
+        {
+            startBatch.Clear();
+            startBatch.AddRange(pendingStarts);
+            pendingStarts.Clear();
+            foreach (var c in startBatch)
+            {
+                c.StartQueued = false;
+                if (!c.CallbacksOn || c.StartDone || c.IsDestroyed || c.GameObject.IsPendingDestroy)
+                {
+                    continue;
+                }
+
+                c.StartDone = true;
+                Guard(c, "Start", static c => c.Start());
+            }
+
+            startBatch.Clear();
+        }
+    }
+
+    private void EndOfFrame()
+    {
+        if (pendingDestroy.Count > 0 || pendingComponentDestroy.Count > 0)
+        {
+            var objects = pendingDestroy.ToArray();
+            pendingDestroy.Clear();
+            foreach (var obj in objects)
+            {
+                DestroyNow(obj);
+            }
+
+            var comps = pendingComponentDestroy.ToArray();
+            pendingComponentDestroy.Clear();
+            foreach (var c in comps)
+            {
+                DestroyComponentNow(c);
+            }
+        }
+
+        Scenes.EndOfFrame();
+    }
+
+    internal void Guard(Component c, string callback, Action<Component> call)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception e) when (!rethrow)
+        {
+            ReportError(c, callback, e);
+        }
+    }
+
+    private void ReportError(Component? c, string callback, Exception e)
+    {
+        CallbackErrorCount++;
+        Log.Error($"{callback} of {c} failed: {e}");
+    }
+
+    internal void BroadcastFocus(bool hasFocus)
+    {
+        foreach (var handler in FindObjectsOfType<IFocusHandler>())
+        {
+            if (handler is Component { IsActiveAndEnabled: true } c)
+            {
+                Guard(c, "OnApplicationFocus", comp => ((IFocusHandler)comp).OnApplicationFocus(hasFocus));
+            }
+        }
+    }
+
+    /// <summary>Destroys every object and closes what the world owns.</summary>
+    public void Dispose()
+    {
+        foreach (var root in Scenes.ActiveScene.RootObjects.ToArray())
+        {
+            DestroyNow(root);
+        }
+
+        foreach (var root in Scenes.Persistent.RootObjects.ToArray())
+        {
+            DestroyNow(root);
+        }
+
+        Settings.Flush();
+        if (ownsLog)
+        {
+            Log.Dispose();
+        }
+    }
+}
