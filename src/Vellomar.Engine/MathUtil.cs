@@ -11,20 +11,21 @@ public static class MathUtil
     /// <summary>Radians to degrees.</summary>
     public const float Rad2Deg = 180f / MathF.PI;
 
-    /// <summary>A rotation from Euler degrees, applied roll (z), then pitch (x), then yaw (y).</summary>
+    /// <summary>A rotation from Euler degrees as a designer reads them: y is a compass heading (positive turns
+    /// right, 0 faces -z), x pitches down when positive, z rolls; applied roll, then pitch, then heading.</summary>
     public static Quaternion FromEulerDegrees(Vector3 degrees) =>
-        Quaternion.CreateFromYawPitchRoll(degrees.Y * Deg2Rad, degrees.X * Deg2Rad, degrees.Z * Deg2Rad);
+        Quaternion.CreateFromYawPitchRoll(-degrees.Y * Deg2Rad, -degrees.X * Deg2Rad, -degrees.Z * Deg2Rad);
 
-    /// <summary>Euler degrees of a rotation, each in [0, 360).</summary>
+    /// <summary>Euler degrees of a rotation (inverse of <see cref="FromEulerDegrees"/>), each in [0, 360).</summary>
     public static Vector3 ToEulerDegrees(Quaternion q)
     {
         q = Quaternion.Normalize(q);
-        // Inverse of CreateFromYawPitchRoll (yaw about Y, pitch about X, roll about Z).
+        // Inverse of CreateFromYawPitchRoll (yaw about Y, pitch about X, roll about Z), with the signs flipped back.
         float sinPitch = 2f * (q.W * q.X - q.Y * q.Z);
         float pitch = MathF.Abs(sinPitch) >= 1f ? MathF.CopySign(MathF.PI / 2f, sinPitch) : MathF.Asin(sinPitch);
         float yaw = MathF.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y));
         float roll = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
-        return new Vector3(Wrap360(pitch * Rad2Deg), Wrap360(yaw * Rad2Deg), Wrap360(roll * Rad2Deg));
+        return new Vector3(Wrap360(-pitch * Rad2Deg), Wrap360(-yaw * Rad2Deg), Wrap360(-roll * Rad2Deg));
     }
 
     /// <summary>An angle wrapped into [0, 360).</summary>
@@ -39,22 +40,23 @@ public static class MathUtil
         return d >= 360f ? 0f : d;
     }
 
-    /// <summary>A rotation whose forward (+Z) axis points along the direction.</summary>
+    /// <summary>A rotation whose forward axis (local -Z) points along the direction, with up as close to up as it can.</summary>
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
     {
         forward = Vector3.Normalize(forward);
-        var right = Vector3.Cross(up, forward);
+        var right = Vector3.Cross(forward, up);
         if (right.LengthSquared() < 1e-8f)
         {
-            right = Vector3.Cross(MathF.Abs(forward.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX, forward);
+            right = Vector3.Cross(forward, MathF.Abs(forward.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX);
         }
 
         right = Vector3.Normalize(right);
-        var newUp = Vector3.Cross(forward, right);
+        var newUp = Vector3.Cross(right, forward);
+        var back = -forward;
         var m = new Matrix4x4(
             right.X, right.Y, right.Z, 0,
             newUp.X, newUp.Y, newUp.Z, 0,
-            forward.X, forward.Y, forward.Z, 0,
+            back.X, back.Y, back.Z, 0,
             0, 0, 0, 1);
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }

@@ -59,7 +59,7 @@ public sealed class Transform
         set { localScale = value; MarkDirty(); }
     }
 
-    /// <summary>Local rotation as Euler angles in degrees (x pitch, y yaw, z roll, applied z, x, y).</summary>
+    /// <summary>Local rotation as Euler angles in degrees (see <see cref="MathUtil.FromEulerDegrees"/>).</summary>
     public Vector3 LocalEulerAngles
     {
         get => MathUtil.ToEulerDegrees(localRotation);
@@ -90,8 +90,8 @@ public sealed class Transform
     /// <summary>Approximate world scale (product of local scales).</summary>
     public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
 
-    /// <summary>The object's forward axis (+Z) in world space.</summary>
-    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+    /// <summary>The object's forward axis in world space (local -Z: the world is right-handed, y up).</summary>
+    public Vector3 Forward => Vector3.Transform(-Vector3.UnitZ, Rotation);
 
     /// <summary>The object's right axis (+X) in world space.</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
