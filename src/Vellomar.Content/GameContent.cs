@@ -1,0 +1,24 @@
+using Vellomar.Content.Scenes;
+using Vellomar.Engine;
+
+namespace Vellomar.Content;
+
+/// <summary>Registers the game's scenes (in build order) and templates with a world.</summary>
+public static class GameContent
+{
+    /// <summary>Name of the first scene, build position 0: the service singletons and the loading panel.</summary>
+    public const string FirstSceneName = "Startup_Vellomar";
+
+    /// <summary>A developer scene after the game's own: a lit room for checking the renderer.</summary>
+    public const string TestRoomSceneName = "TestRoom";
+
+    /// <summary>Registers every scene and template.</summary>
+    public static void Register(World world)
+    {
+        world.Scenes.Register(FirstSceneName, FirstScene.Build);
+        world.Scenes.Register("MainMenuScene", MenuPlaceholderScene.Build);
+        world.Scenes.Register("LevelSelectionView_Vellomar", MenuPlaceholderScene.Build);
+        world.Scenes.Register("Gameplay_Vellomar", GameplayScene.Build);
+        world.Scenes.Register(TestRoomSceneName, TestRoomScene.Build);
+    }
+}

@@ -1,0 +1,13 @@
+using Vellomar.Engine;
+
+namespace Vellomar.Content.Scenes;
+
+/// <summary>Scene builder (filled in as the scene's content lands).</summary>
+public static class GameplayScene
+{
+    /// <summary>Builds the scene.</summary>
+    public static void Build(World world)
+    {
+        _ = world;
+    }
+}
