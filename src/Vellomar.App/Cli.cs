@@ -1,6 +1,90 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
 namespace Vellomar.App;
 
+/// <summary>The command line: parses options, builds the world and runs it in a window or headless.</summary>
 internal static class Cli
 {
-    public static int Run(string[] args) => args.Length >= 0 ? 0 : 1;
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitUsage = 2;
+
+    public static int Run(string[] args)
+    {
+        var headless = new Option<bool>("--headless") { Description = "Run without a window: step the game with a fixed frame time." };
+        var seconds = new Option<float?>("--seconds") { Description = "Seconds to run (real seconds in a window, game-loop seconds headless; headless default 10)." };
+        var dt = new Option<float>("--dt") { Description = "Frame time of a headless run in seconds.", DefaultValueFactory = _ => 1f / 60f };
+        var seed = new Option<ulong>("--seed") { Description = "Seed of the random source.", DefaultValueFactory = _ => 1UL };
+        var scene = new Option<string?>("--scene") { Description = "Scene to start in (default: the first scene)." };
+        var level = new Option<int?>("--level") { Description = "Level 1-15 to select before the first scene loads." };
+        var script = new Option<FileInfo>("--script") { Description = "File of timed inputs to play (see README)." };
+        var dataDir = new Option<DirectoryInfo?>("--data-dir") { Description = "Directory for settings and logs (default: the per-user data directory)." };
+        var dump = new Option<bool>("--dump-scene") { Description = "At the end of the run, print every loaded object and the settings as JSON on stdout." };
+        var screenshot = new Option<FileInfo?>("--screenshot") { Description = "Window mode: write the last frame to this PNG file." };
+        var bench = new Option<bool>("--bench") { Description = "Window mode: measure frame times and time to first frame, then exit." };
+
+        dt.Validators.Add(r => Require(r, r.GetValueOrDefault<float>() is > 0f and <= 1f, "--dt must be greater than 0 and at most 1"));
+        seconds.Validators.Add(r => Require(r, r.GetValueOrDefault<float?>() is null or >= 0f, "--seconds must not be negative"));
+        level.Validators.Add(r => Require(r, r.GetValueOrDefault<int?>() is null or (>= 1 and <= 15), "--level must be between 1 and 15"));
+        script.AcceptExistingOnly();
+
+        var root = new RootCommand("Vellomar: sneak through the house and prank the principal.")
+        {
+            headless, seconds, dt, seed, scene, level, script, dataDir, dump, screenshot, bench,
+        };
+
+        ParseResult parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (var error in parsed.Errors)
+            {
+                Console.Error.WriteLine($"vellomar: {error.Message}");
+            }
+
+            Console.Error.WriteLine("Try 'vellomar --help'.");
+            return ExitUsage;
+        }
+
+        if (parsed.Action is not null)
+        {
+            // --help or --version: the root command has no action of its own.
+            return parsed.Invoke();
+        }
+
+        var options = new RunOptions
+        {
+            Headless = parsed.GetValue(headless),
+            Seconds = parsed.GetValue(seconds),
+            Dt = parsed.GetValue(dt),
+            Seed = parsed.GetValue(seed),
+            Scene = parsed.GetValue(scene),
+            Level = parsed.GetValue(level),
+            ScriptFile = parsed.GetValue(script)?.FullName,
+            DataDir = parsed.GetValue(dataDir)?.FullName ?? GameHost.DefaultDataDir(),
+            DumpScene = parsed.GetValue(dump),
+            Screenshot = parsed.GetValue(screenshot)?.FullName,
+            Bench = parsed.GetValue(bench),
+        };
+
+        if (options.Headless && (options.Screenshot is not null || options.Bench))
+        {
+            Console.Error.WriteLine("vellomar: --screenshot and --bench need a window; leave out --headless");
+            return ExitUsage;
+        }
+
+        return GameHost.Run(options);
+    }
+
+    private static void Require(OptionResult result, bool ok, string message)
+    {
+        if (!ok)
+        {
+            result.AddError(message);
+        }
+    }
+
+    /// <summary>Invariant formatting for figures printed by the tools.</summary>
+    public static string F(double value, string format = "0.###") => value.ToString(format, CultureInfo.InvariantCulture);
 }

@@ -1,0 +1,66 @@
+using Vellomar.Content;
+using Vellomar.Engine;
+
+namespace Vellomar.App;
+
+/// <summary>Builds the world from the options and runs it headless or in a window.</summary>
+internal static class GameHost
+{
+    public const string LogFileName = "vellomar.log";
+
+    /// <summary>The per-user data directory: settings and the log live there.</summary>
+    public static string DefaultDataDir()
+    {
+        string baseDir = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        if (string.IsNullOrEmpty(baseDir))
+        {
+            baseDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        }
+
+        return Path.Combine(baseDir, OperatingSystem.IsLinux() ? "vellomar" : "Vellomar");
+    }
+
+    public static int Run(RunOptions options)
+    {
+        try
+        {
+            Directory.CreateDirectory(options.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"vellomar: cannot use data directory {options.DataDir}: {e.Message}");
+            return Cli.ExitUsage;
+        }
+
+        using var log = new Log(Console.Error, Path.Combine(options.DataDir, LogFileName));
+        var settings = new SettingsStore(Path.Combine(options.DataDir, SettingsStore.FileName), log);
+        using var world = new World(new WorldOptions { Seed = options.Seed, Log = log, Settings = settings });
+        GameContent.Register(world);
+
+        string scene = options.Scene ?? world.Scenes.NameAt(0)!;
+        if (world.Scenes.IndexOf(scene) < 0)
+        {
+            Console.Error.WriteLine($"vellomar: unknown scene '{scene}'; scenes: {string.Join(", ", SceneNames(world))}");
+            return Cli.ExitUsage;
+        }
+
+        world.Scenes.LoadNow(scene);
+
+        int exit = options.Headless ? HeadlessMode.Run(options, world) : WindowMode.Run(options, world);
+        world.Settings.Flush();
+        if (options.DumpScene && exit == Cli.ExitOk)
+        {
+            SceneDump.Write(world, Console.Out);
+        }
+
+        return exit;
+    }
+
+    private static IEnumerable<string> SceneNames(World world)
+    {
+        for (int i = 0; i < world.Scenes.SceneCountInBuild; i++)
+        {
+            yield return world.Scenes.NameAt(i)!;
+        }
+    }
+}
