@@ -102,13 +102,16 @@ public sealed class DelayedCalls
 
             if (call.Interval > 0f && call.DueAt <= now)
             {
-                // A repeating call catches up at most once per frame.
-                int idx = calls.FindIndex(c => c.Order == call.Order);
-                if (idx >= 0)
+                // A repeating call catches up at most once per frame (no lambda here: this loop runs every frame).
+                for (int idx = 0; idx < calls.Count; idx++)
                 {
-                    var late = calls[idx];
-                    late.DueAt = now + call.Interval;
-                    calls[idx] = late;
+                    if (calls[idx].Order == call.Order)
+                    {
+                        var late = calls[idx];
+                        late.DueAt = now + call.Interval;
+                        calls[idx] = late;
+                        break;
+                    }
                 }
             }
         }
