@@ -1,4 +1,5 @@
 using Vellomar.Engine;
+using Vellomar.Game.game;
 
 namespace Vellomar.Content.Scenes;
 
@@ -8,6 +9,7 @@ public static class FirstSceneServices
     /// <summary>Builds the service objects.</summary>
     public static void Build(World world)
     {
-        _ = world;
+        world.CreateObject(GameManager_Vellomar.DefaultObjectName)
+            .AddComponent<GameManager_Vellomar>(g => g.ShowDebugLogs = false);
     }
 }
