@@ -1,4 +1,6 @@
 using Vellomar.Content;
+using Vellomar.Content.Scenes;
+using Vellomar.Game.game;
 using Vellomar.Engine;
 
 namespace Vellomar.App;
@@ -44,7 +46,7 @@ internal static class GameHost
             return Cli.ExitUsage;
         }
 
-        world.Scenes.LoadNow(scene);
+        Boot(world, scene, options.Level);
 
         int exit = options.Headless ? HeadlessMode.Run(options, world) : WindowMode.Run(options, world);
         world.Settings.Flush();
@@ -54,6 +56,35 @@ internal static class GameHost
         }
 
         return exit;
+    }
+
+    // Starting elsewhere than the first scene still needs its surviving services (the game manager).
+    // A zero-length frame lets their start steps run, so the selected level set afterwards sticks.
+    private static void Boot(World world, string scene, int? level)
+    {
+        bool firstScene = world.Scenes.IndexOf(scene) == 0;
+        if (firstScene)
+        {
+            world.Scenes.LoadNow(scene);
+        }
+        else
+        {
+            using (world.BeginBuild())
+            {
+                FirstSceneServices.Build(world);
+            }
+        }
+
+        if (level is { } selected)
+        {
+            world.Step(0f);
+            GameManager_Vellomar.GetOrCreate(world).currentSelectedLevel = selected;
+        }
+
+        if (!firstScene)
+        {
+            world.Scenes.LoadNow(scene);
+        }
     }
 
     private static IEnumerable<string> SceneNames(World world)
