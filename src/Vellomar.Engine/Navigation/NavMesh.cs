@@ -30,6 +30,9 @@ public sealed class NavMesh
     /// <summary>Number of polygons.</summary>
     public int PolygonCount => polygons.Length;
 
+    /// <summary>Number of portals (each shared edge counts once per direction).</summary>
+    public int LinkCount => links.Length;
+
     /// <summary>Number of connected regions.</summary>
     public int RegionCount { get; }
 
