@@ -102,20 +102,31 @@ public sealed class DelayedCalls
 
             if (call.Interval > 0f && call.DueAt <= now)
             {
-                // A repeating call catches up at most once per frame (no lambda here: this loop runs every frame).
-                for (int idx = 0; idx < calls.Count; idx++)
+                // A repeating call catches up at most once per frame.
+                int idx = IndexOfOrder(call.Order);
+                if (idx >= 0)
                 {
-                    if (calls[idx].Order == call.Order)
-                    {
-                        var late = calls[idx];
-                        late.DueAt = now + call.Interval;
-                        calls[idx] = late;
-                        break;
-                    }
+                    var late = calls[idx];
+                    late.DueAt = now + call.Interval;
+                    calls[idx] = late;
                 }
             }
         }
     }
 
     internal void RemoveOwner(Component owner) => Cancel(owner, null);
+
+    // A loop, not FindIndex with a lambda: capturing `call` allocated a closure on every frame.
+    private int IndexOfOrder(long order)
+    {
+        for (int i = 0; i < calls.Count; i++)
+        {
+            if (calls[i].Order == order)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
 }
