@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Vellomar.Content.House;
 using Vellomar.Engine;
 using Vellomar.Engine.Navigation;
 
@@ -10,6 +11,8 @@ namespace Vellomar.Bench;
 [MemoryDiagnoser]
 public class NavigationBenchmarks
 {
+    private static readonly Vector3 Bedroom = HouseNavigation.Spots[0];
+    private static readonly Vector3 PoolDeck = HouseNavigation.Spots[3];
     private readonly NavMeshPath path = new();
     private NavMeshBuilder builder = null!;
     private NavMesh mesh = null!;
@@ -21,9 +24,9 @@ public class NavigationBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        builder = HouseLayout.Builder();
+        builder = HouseNavigation.Builder();
         mesh = builder.Bake();
-        if (!mesh.CalculatePath(HouseLayout.Bedroom, HouseLayout.PoolDeck, path) || path.Status != NavMeshPathStatus.Complete)
+        if (!mesh.CalculatePath(Bedroom, PoolDeck, path) || path.Status != NavMeshPathStatus.Complete)
         {
             throw new InvalidOperationException("the house layout does not connect the bedroom to the pool deck");
         }
@@ -54,7 +57,7 @@ public class NavigationBenchmarks
     [Benchmark]
     public int PathBedroomToPool()
     {
-        mesh.CalculatePath(HouseLayout.Bedroom, HouseLayout.PoolDeck, path);
+        mesh.CalculatePath(Bedroom, PoolDeck, path);
         return path.CornerCount;
     }
 

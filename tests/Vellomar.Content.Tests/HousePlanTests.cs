@@ -77,3 +77,27 @@ public class HousePlanTests
         }
     }
 }
+
+public class HouseNavigationTests
+{
+    [Fact]
+    public void The_principals_routine_and_every_escape_is_reachable_on_the_baked_mesh()
+    {
+        var mesh = HouseNavigation.Builder().Bake();
+        var path = new Vellomar.Engine.Navigation.NavMeshPath();
+        var spots = HouseNavigation.Spots;
+        for (int i = 0; i < spots.Count; i++)
+        {
+            var from = spots[i];
+            var to = spots[(i + 1) % spots.Count];
+            Assert.True(mesh.CalculatePath(from, to, path), $"no path from spot {i + 1} to the next");
+            Assert.Equal(Vellomar.Engine.Navigation.NavMeshPathStatus.Complete, path.Status);
+        }
+
+        // The gate, the bus stop, the car and the shed (escape places), and the store room.
+        foreach (var target in new System.Numerics.Vector3[] { new(7, 0, 26), new(12.5f, 0, 25.6f), new(27, 0, 22.2f), new(26.5f, 0, -17), new(2.5f, 0, 11) })
+        {
+            Assert.True(mesh.CalculatePath(spots[0], target, path) && path.Status == Vellomar.Engine.Navigation.NavMeshPathStatus.Complete, $"{target} is unreachable");
+        }
+    }
+}
