@@ -1,5 +1,7 @@
 using Vellomar.Content.Scenes;
 using Vellomar.Engine;
+using Vellomar.Engine.Animation;
+using Vellomar.Engine.Tweening;
 
 namespace Vellomar.Content;
 
@@ -12,13 +14,21 @@ public static class GameContent
     /// <summary>A developer scene after the game's own: a lit room for checking the renderer.</summary>
     public const string TestRoomSceneName = "TestRoom";
 
-    /// <summary>Registers every scene and template.</summary>
+    /// <summary>Adds the engine systems the game runs on, then registers every scene and template.</summary>
     public static void Register(World world)
     {
+        AddSystems(world);
         world.Scenes.Register(FirstSceneName, FirstScene.Build);
         world.Scenes.Register("MainMenuScene", MenuPlaceholderScene.Build);
         world.Scenes.Register("LevelSelectionView_Vellomar", MenuPlaceholderScene.Build);
         world.Scenes.Register("Gameplay_Vellomar", GameplayScene.Build);
         world.Scenes.Register(TestRoomSceneName, TestRoomScene.Build);
+    }
+
+    // Order matters within a frame phase: agents and tweens move things before the animators pose them.
+    private static void AddSystems(World world)
+    {
+        world.AddSystem(new TweenSystem());
+        world.AddSystem(new AnimationSystem());
     }
 }
