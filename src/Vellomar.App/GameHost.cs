@@ -2,6 +2,7 @@ using Vellomar.Content;
 using Vellomar.Content.Scenes;
 using Vellomar.Game.game;
 using Vellomar.Engine;
+using Vellomar.Engine.Input;
 
 namespace Vellomar.App;
 
@@ -38,6 +39,18 @@ internal static class GameHost
         var settings = new SettingsStore(Path.Combine(options.DataDir, SettingsStore.FileName), log);
         using var world = new World(new WorldOptions { Seed = options.Seed, Log = log, Settings = settings });
         GameContent.Register(world);
+        if (options.ScriptFile is { } script)
+        {
+            try
+            {
+                ScriptOption.Install(world, script);
+            }
+            catch (InputScriptException e)
+            {
+                Console.Error.WriteLine($"vellomar: {e.Message}");
+                return Cli.ExitUsage;
+            }
+        }
 
         string scene = options.Scene ?? world.Scenes.NameAt(0)!;
         if (world.Scenes.IndexOf(scene) < 0)

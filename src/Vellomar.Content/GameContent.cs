@@ -1,6 +1,7 @@
 using Vellomar.Content.Scenes;
 using Vellomar.Engine;
 using Vellomar.Engine.Animation;
+using Vellomar.Engine.Input;
 using Vellomar.Engine.Tweening;
 
 namespace Vellomar.Content;
@@ -28,6 +29,8 @@ public static class GameContent
     // Order matters within a frame phase: agents and tweens move things before the animators pose them.
     private static void AddSystems(World world)
     {
+        // Input first: every later step of the frame reads this frame's input.
+        world.AddSystem(new InputSystem());
         world.AddSystem(new TweenSystem());
         world.AddSystem(new AnimationSystem());
     }

@@ -53,6 +53,17 @@ public class HeadlessRunTests
         Assert.Equal(3, fields.GetProperty("currentSelectedLevel").GetInt32());
     }
 
+    [Fact]
+    public void A_script_with_a_bad_line_is_refused_with_its_file_and_line()
+    {
+        string data = GameProcess.NewDataDir();
+        string script = Path.Combine(data, "walk.txt");
+        File.WriteAllText(script, "# walk\n0.5 axis Vertical 1\n1.0 jump high\n");
+        var run = GameProcess.Run("--headless", "--data-dir", data, "--script", script);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("walk.txt:3", run.Stderr, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--dt", "0")]
