@@ -23,6 +23,7 @@ public abstract class Collider : Component
     internal JRigidBody? StaticBody;
     internal ShapeKey BuiltKey;
     internal int SyncedVersion = -1;
+    internal long MovedAtStep;
 
     /// <summary>A trigger reports overlaps to <see cref="ITriggerHandler"/>s instead of colliding.</summary>
     public bool IsTrigger

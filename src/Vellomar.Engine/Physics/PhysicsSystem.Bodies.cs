@@ -72,7 +72,7 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>Puts a static collider's body at its object's pose and rebuilds the shape if its geometry changed.</summary>
-    private static void PlaceStatic(Collider collider)
+    private void PlaceStatic(Collider collider)
     {
         var body = collider.StaticBody!;
         var t = collider.Transform;
@@ -82,6 +82,7 @@ public sealed partial class PhysicsSystem
         {
             body.Orientation = rotation;
             body.Position = position;
+            collider.MovedAtStep = StepCount;
         }
 
         var key = collider.ComputeKey(Vector3.Zero, Quaternion.Identity, t.LossyScale);
@@ -90,6 +91,7 @@ public sealed partial class PhysicsSystem
             body.ClearShapes(MassInertiaUpdateMode.Preserve);
             collider.Shapes.Clear();
             collider.BuiltKey = key;
+            collider.MovedAtStep = StepCount;
             collider.BuildShapes(key, Vector3.Zero);
             foreach (var shape in collider.Shapes)
             {
@@ -399,7 +401,8 @@ public sealed partial class PhysicsSystem
         }
     }
 
-    private static bool SameRotation(Quaternion a, Quaternion b) => MathF.Abs(Quaternion.Dot(a, b)) > 1f - 1e-10f;
+    // Any rotation set from outside differs exactly; rounding never makes an unchanged one differ.
+    private static bool SameRotation(Quaternion a, Quaternion b) => a == b;
 
     private static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float step)
     {

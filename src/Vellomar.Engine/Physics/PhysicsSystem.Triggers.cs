@@ -40,6 +40,17 @@ public sealed partial class PhysicsSystem
                         continue;
                     }
 
+                    // Two static colliders that stayed put keep the state they had.
+                    if (trigger.Owner is null && other.Owner is null && trigger.MovedAtStep < StepCount && other.MovedAtStep < StepCount)
+                    {
+                        if (triggerTracker.WasTouching(trigger, other))
+                        {
+                            triggerTracker.Touch(trigger, other);
+                        }
+
+                        continue;
+                    }
+
                     var otherShape = (RigidBodyShape)proxy;
                     var otherBody = otherShape.RigidBody;
                     if (NarrowPhase.Overlap(shape, otherShape, triggerBody.Orientation, otherBody.Orientation, triggerBody.Position, otherBody.Position))

@@ -28,7 +28,9 @@ public sealed partial class PhysicsSystem : IWorldSystem, IDisposable
     {
         jitter = new JWorld { Gravity = new Vector3(0f, -9.81f, 0f) };
         triggerTracker = new TriggerTracker();
-        jitter.NarrowPhaseFilter = new TriggerFilter(triggerTracker, jitter.NarrowPhaseFilter);
+        var filter = new TriggerFilter(triggerTracker, jitter.NarrowPhaseFilter);
+        jitter.NarrowPhaseFilter = filter;
+        jitter.BroadPhaseFilter = filter;
         rayPre = RayPreFilter;
         rayPost = RayPostFilter;
     }

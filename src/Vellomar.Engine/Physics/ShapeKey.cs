@@ -12,5 +12,5 @@ internal readonly record struct ShapeKey(Vector3 Center, Quaternion Rotation, Ve
         && Revision == other.Revision
         && Vector3.DistanceSquared(Center, other.Center) < Epsilon * Epsilon
         && Vector3.DistanceSquared(Size, other.Size) < Epsilon * Epsilon
-        && MathF.Abs(Quaternion.Dot(Rotation, other.Rotation)) > 1f - 1e-9f;
+        && MathF.Abs(Quaternion.Dot(Rotation, other.Rotation)) > 1f - 1e-6f;
 }

@@ -20,6 +20,9 @@ internal sealed class TriggerTracker
     /// <summary>True when the pair was already recorded in this step.</summary>
     public bool Touched(Collider a, Collider b) => next.ContainsKey(Key(a, b));
 
+    /// <summary>True when the pair overlapped after the last step.</summary>
+    public bool WasTouching(Collider a, Collider b) => current.ContainsKey(Key(a, b));
+
     /// <summary>Compares this step's pairs with the last step's and delivers the enters and exits.</summary>
     public void EndStep()
     {

@@ -175,4 +175,36 @@ public class RigidbodyTests
 
         Assert.Equal(Run(), Run());
     }
+
+    [Fact]
+    public void Steady_steps_and_rays_allocate_nothing()
+    {
+        using var scene = new PhysicsScene();
+        scene.Floor();
+        scene.Box("SafePlace", new Vector3(3, 1.25f, 0), new Vector3(3, 2.5f, 3), layer: 10, trigger: true);
+        scene.Ball("Item", new Vector3(-3, 0.5f, 0));
+        var player = scene.World.CreateObject("Player");
+        player.Transform.Position = new Vector3(0, 0.95f, 0);
+        player.AddComponent<CapsuleCollider>(c => { c.Radius = 0.35f; c.Height = 1.9f; });
+        var body = player.AddComponent<Rigidbody>(b => b.FreezeRotation = true);
+        var camera = scene.World.CreateObject("Camera", player.Transform);
+        camera.Transform.LocalPosition = new Vector3(0, 0.65f, 0);
+        camera.AddComponent<SphereCollider>(c => c.Radius = 0.25f);
+        camera.AddComponent<Rigidbody>(b => b.IsKinematic = true);
+
+        void Walk(int steps)
+        {
+            for (int i = 0; i < steps; i++)
+            {
+                body.Velocity = new Vector3(i / 25 % 2 == 0 ? 2f : -2f, body.Velocity.Y, 0);
+                scene.Physics.Simulate(Clock.FixedStep);
+                scene.Physics.Raycast(camera.Transform.Position, camera.Transform.Forward, 3.5f, ~(1 << 10), out _);
+            }
+        }
+
+        Walk(150);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Walk(100);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
