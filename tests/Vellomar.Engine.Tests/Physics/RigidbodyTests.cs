@@ -61,6 +61,78 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void An_item_carried_kinematically_and_dropped_is_tossed_forward()
+    {
+        using var scene = new PhysicsScene();
+        scene.Floor();
+        var hand = scene.World.CreateObject("Hand");
+        hand.Transform.Position = new Vector3(0, 1.3f, 0);
+        hand.Transform.EulerAngles = new Vector3(0, 90, 0);   // facing +x
+        var item = scene.Box("Salt", new Vector3(0, 1.3f, 0), new Vector3(0.2f, 0.2f, 0.2f));
+        var body = item.AddComponent<Rigidbody>();
+        var collider = item.GetComponent<Collider>()!;
+
+        // Picked: into the hand at the marker's pose, kinematic, no collider; the hand walks along.
+        item.Transform.SetParent(hand.Transform);
+        item.Transform.LocalPosition = Vector3.Zero;
+        item.Transform.LocalRotation = Quaternion.Identity;
+        body.IsKinematic = true;
+        collider.Enabled = false;
+        for (int i = 0; i < 30; i++)
+        {
+            hand.Transform.Position += new Vector3(0.05f, 0, 0);
+            scene.World.Step(PhysicsScene.Frame);
+        }
+
+        Assert.Equal(1.5f, item.Transform.Position.X, 3);
+        Assert.False(scene.Physics.CheckSphere(item.Transform.Position, 0.05f));
+
+        // Dropped: collider on, dynamic again, a push of 70 up and 100 forward for one step, back to the root.
+        collider.Enabled = true;
+        body.IsKinematic = false;
+        body.AddRelativeForce(new Vector3(0, 70, -100));
+        item.Transform.SetParent(null);
+        scene.Physics.Simulate(Clock.FixedStep);
+
+        Assert.Equal(2.0f, body.Velocity.X, 1);
+        Assert.InRange(body.Velocity.Y, 1.4f - 9.81f * Clock.FixedStep - 1e-3f, 1.4f + 1e-3f);   // gravity may lag a step
+        scene.Run(2f);
+        Assert.InRange(item.Transform.Position.X, 2.3f, 4.5f);
+        Assert.Equal(0.1f, item.Transform.Position.Y, 0.02f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_moving_kinematic_body_pushes_a_resting_one(bool byMovePosition)
+    {
+        using var scene = new PhysicsScene();
+        scene.Floor();
+        var ball = scene.Ball("Player", new Vector3(1, 0.25f, 0));
+        var door = scene.Box("Leaf", new Vector3(-1, 1, 0), new Vector3(0.1f, 2, 2));
+        var leaf = door.AddComponent<Rigidbody>(b => b.IsKinematic = true);
+        scene.Run(1f);
+
+        for (int i = 0; i < 60; i++)
+        {
+            var next = new Vector3(-1 + (i + 1) * 0.04f, 1, 0);
+            if (byMovePosition)
+            {
+                leaf.MovePosition(next);
+            }
+            else
+            {
+                door.Transform.Position = next;
+            }
+
+            scene.World.Step(PhysicsScene.Frame);
+        }
+
+        Assert.True(ball.Transform.Position.X > 1.4f, $"ball at {ball.Transform.Position}");
+        Assert.Equal(1.4f, door.Transform.Position.X, 0.05f);
+    }
+
+    [Fact]
     public void Child_colliders_are_part_of_the_body_and_move_with_it()
     {
         using var scene = new PhysicsScene();
