@@ -87,7 +87,7 @@ internal static class HouseLayout
         b.Box(new Vector3(32, 0, -20), new Vector3(32.2f, 3, 32));
         b.Box(new Vector3(-2, 0, 32), new Vector3(32, 3, 32.2f));
 
-        // Trigger volumes: the five AI pads, an escape kit and the principal's catch box.
+        // Trigger volumes: the five AI pads and an escape kit.
         Vector3[] pads = [new(1.5f, 0.15f, 1.2f), new(20.4f, 0.15f, 10.5f), new(8.5f, 0.15f, 1.1f), new(23.2f, 0.15f, -11), new(6.5f, 0.15f, -16.4f)];
         foreach (var pad in pads)
         {
@@ -96,7 +96,6 @@ internal static class HouseLayout
 
         b.Trigger(new Vector3(7, 1.25f, 26), new Vector3(3, 2.5f, 3), 10);
         b.Trigger(new Vector3(7, 1.25f, 26), new Vector3(1.8f, 2.5f, 1.8f), 10);
-        b.Trigger(new Vector3(4, 0.95f, 7), new Vector3(1.2f, 1.9f, 3.6f), 14);
         return b.Count;
     }
 

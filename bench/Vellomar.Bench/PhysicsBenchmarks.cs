@@ -6,7 +6,7 @@ using Vellomar.Engine.Physics;
 namespace Vellomar.Bench;
 
 /// <summary>One physics step of the house (a few hundred static boxes, a few trigger volumes, the walking player
-/// with its kinematic camera collider, ten resting items), and one 3.5 m item ray.</summary>
+/// with its kinematic camera collider, the principal's moving catch box, ten resting items), and one 3.5 m item ray.</summary>
 [MemoryDiagnoser]
 public class PhysicsBenchmarks
 {
@@ -15,6 +15,7 @@ public class PhysicsBenchmarks
     private World world = null!;
     private PhysicsSystem physics = null!;
     private Rigidbody player = null!;
+    private Transform catchBox = null!;
     private int step;
 
     /// <summary>Static boxes in the scene.</summary>
@@ -27,6 +28,7 @@ public class PhysicsBenchmarks
         physics = PhysicsSystem.Of(world);
         StaticBoxes = HouseLayout.Build(world);
         player = AddPlayer(new Vector3(16, 0.95f, 11));
+        catchBox = AddPrincipal();
         AddItems();
         // Let the items settle and fall asleep, and let contacts form, before measuring.
         for (int i = 0; i < 300; i++)
@@ -54,6 +56,8 @@ public class PhysicsBenchmarks
         // The player walks back and forth across the living room, as the controller would drive it.
         float direction = (step++ / 50 % 2 == 0) ? 1f : -1f;
         player.Velocity = new Vector3(2.5f * direction, player.Velocity.Y, 0);
+        // The principal's catch box (a static trigger moved by his agent) patrols the corridor.
+        catchBox.Position = new Vector3(7.5f + 6f * MathF.Sin(step * 0.01f), 0.95f, 7);
         physics.Simulate(Clock.FixedStep);
     }
 
@@ -71,6 +75,16 @@ public class PhysicsBenchmarks
         camera.AddComponent<SphereCollider>(c => c.Radius = 0.25f);
         camera.AddComponent<Rigidbody>(b => b.IsKinematic = true);
         return rb;
+    }
+
+    private Transform AddPrincipal()
+    {
+        var principal = world.CreateObject("Principal");
+        principal.Layer = 14;
+        principal.AddComponent<BoxCollider>(c => { c.Size = new Vector3(1.2f, 1.9f, 3.6f); c.IsTrigger = true; });
+        principal.Transform.Position = new Vector3(7.5f, 0.95f, 7);
+        principal.Transform.EulerAngles = new Vector3(0, 90, 0);
+        return principal.Transform;
     }
 
     private void AddItems()

@@ -18,7 +18,7 @@ public sealed partial class PhysicsSystem : IWorldSystem, IDisposable
     private readonly List<Rigidbody> bodies = [];
     private readonly List<Collider> pendingColliders = [];
     private readonly List<Rigidbody> pendingBodies = [];
-    private readonly List<Rigidbody> rebuildQueue = [];
+    private readonly List<Collider> staticsToPlace = [];
     private readonly TriggerTracker triggerTracker;
     private int nextColliderId = 1;
     private bool disposed;
@@ -125,9 +125,9 @@ public sealed partial class PhysicsSystem : IWorldSystem, IDisposable
         {
             owner.ShapesDirty = true;
         }
-        else
+        else if (!staticsToPlace.Contains(collider))
         {
-            collider.SyncedVersion = -1;
+            staticsToPlace.Add(collider);
         }
     }
 
@@ -194,6 +194,19 @@ public sealed partial class PhysicsSystem : IWorldSystem, IDisposable
             }
 
             pendingColliders.Clear();
+        }
+
+        if (staticsToPlace.Count > 0)
+        {
+            foreach (var collider in staticsToPlace)
+            {
+                if (collider is { IsBuilt: true, StaticBody: not null })
+                {
+                    PlaceStatic(collider);
+                }
+            }
+
+            staticsToPlace.Clear();
         }
 
         RebuildDirtyBodies();

@@ -117,11 +117,11 @@ internal sealed class TriggerTracker
 
             if (enter)
             {
-                obj.World.Guard(components[i], "OnTriggerEnter", c => ((ITriggerHandler)c).OnTriggerEnter(other));
+                obj.World.Guard(components[i], "OnTriggerEnter", other, static (c, o) => ((ITriggerHandler)c).OnTriggerEnter(o));
             }
             else
             {
-                obj.World.Guard(components[i], "OnTriggerExit", c => ((ITriggerHandler)c).OnTriggerExit(other));
+                obj.World.Guard(components[i], "OnTriggerExit", other, static (c, o) => ((ITriggerHandler)c).OnTriggerExit(o));
             }
         }
     }

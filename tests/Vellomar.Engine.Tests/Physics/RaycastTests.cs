@@ -88,7 +88,7 @@ public class RaycastTests
         using var scene = new PhysicsScene();
         scene.Box("A", new Vector3(0, 0, 0), Vector3.One);
         scene.Box("B", new Vector3(1.2f, 0, 0), Vector3.One, layer: 10, trigger: true);
-        scene.Box("Far", new Vector3(5, 0, 0), Vector3.One);
+        var far = scene.Box("Far", new Vector3(5, 0, 0), Vector3.One);
         var results = new Collider[4];
 
         int count = scene.Physics.OverlapSphere(new Vector3(0.6f, 0, 0), 0.3f, results);
@@ -96,5 +96,9 @@ public class RaycastTests
         Assert.Equal(1, scene.Physics.OverlapSphere(new Vector3(0.6f, 0, 0), 0.3f, results, ~(1 << 10)));
         Assert.Equal(1, scene.Physics.OverlapBox(new Vector3(5, 0.8f, 0), new Vector3(0.5f, 0.5f, 0.5f), Quaternion.Identity, results));
         Assert.False(scene.Physics.CheckSphere(new Vector3(3, 0, 0), 0.5f));
+
+        // A resized collider is seen by the next query, without waiting for a physics step.
+        far.GetComponent<BoxCollider>()!.Size = new Vector3(5, 1, 1);
+        Assert.True(scene.Physics.CheckSphere(new Vector3(3, 0, 0), 0.5f));
     }
 }

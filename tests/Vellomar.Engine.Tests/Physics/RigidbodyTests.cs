@@ -264,11 +264,14 @@ public class RigidbodyTests
         camera.AddComponent<SphereCollider>(c => c.Radius = 0.25f);
         camera.AddComponent<Rigidbody>(b => b.IsKinematic = true);
 
+        var catchBox = scene.Box("CatchBox", new Vector3(0, 0.95f, -3), new Vector3(1.2f, 1.9f, 3.6f), layer: 14, trigger: true);
+
         void Walk(int steps)
         {
             for (int i = 0; i < steps; i++)
             {
                 body.Velocity = new Vector3(i / 25 % 2 == 0 ? 2f : -2f, body.Velocity.Y, 0);
+                catchBox.Transform.Position = new Vector3(MathF.Sin(i * 0.05f) * 3f, 0.95f, -3);
                 scene.Physics.Simulate(Clock.FixedStep);
                 scene.Physics.Raycast(camera.Transform.Position, camera.Transform.Forward, 3.5f, ~(1 << 10), out _);
             }
