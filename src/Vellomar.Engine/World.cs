@@ -251,6 +251,19 @@ public sealed partial class World : IDisposable
         }
     }
 
+    // The state overload lets callers pass an argument through a static lambda, so a call allocates nothing.
+    internal void Guard<TState>(Component c, string callback, TState state, Action<Component, TState> call)
+    {
+        try
+        {
+            call(c, state);
+        }
+        catch (Exception e) when (!rethrow)
+        {
+            ReportError(c, callback, e);
+        }
+    }
+
     private void ReportError(Component? c, string callback, Exception e)
     {
         CallbackErrorCount++;
