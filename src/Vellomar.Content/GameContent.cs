@@ -2,6 +2,8 @@ using Vellomar.Content.Scenes;
 using Vellomar.Engine;
 using Vellomar.Engine.Animation;
 using Vellomar.Engine.Input;
+using Vellomar.Engine.Navigation;
+using Vellomar.Engine.Physics;
 using Vellomar.Engine.Tweening;
 
 namespace Vellomar.Content;
@@ -31,6 +33,8 @@ public static class GameContent
     {
         // Input first: every later step of the frame reads this frame's input.
         world.AddSystem(new InputSystem());
+        world.AddSystem(new PhysicsSystem());
+        world.AddSystem(new NavigationSystem());
         world.AddSystem(new TweenSystem());
         world.AddSystem(new AnimationSystem());
     }
