@@ -103,7 +103,7 @@ public sealed class DelayedCalls
             if (call.Interval > 0f && call.DueAt <= now)
             {
                 // A repeating call catches up at most once per frame.
-                int idx = calls.FindIndex(c => c.Order == call.Order);
+                int idx = IndexOfOrder(call.Order);
                 if (idx >= 0)
                 {
                     var late = calls[idx];
@@ -115,4 +115,18 @@ public sealed class DelayedCalls
     }
 
     internal void RemoveOwner(Component owner) => Cancel(owner, null);
+
+    // A plain loop: a lambda capturing the call would allocate a closure on every pass, even with nothing due.
+    private int IndexOfOrder(long order)
+    {
+        for (int i = 0; i < calls.Count; i++)
+        {
+            if (calls[i].Order == order)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
 }
