@@ -62,12 +62,28 @@ public sealed class DesktopWindow : IDisposable
             return null;
         }
 
+        FitToMonitor(settings);
+
         // Only the game quits: Escape is the game's back key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(settings.TargetFps);
         Raylib.SetWindowMinSize(640, 360);
         AudioDevice.TryOpen(log);
         return new DesktopWindow(settings, new RaylibRenderer(log, settings.Antialiasing));
+    }
+
+    // A monitor smaller than the asked size gets a window that fits on it.
+    private static void FitToMonitor(WindowSettings settings)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int width = Raylib.GetMonitorWidth(monitor), height = Raylib.GetMonitorHeight(monitor);
+        if (width <= 0 || height <= 0 || (width >= settings.Width && height >= settings.Height))
+        {
+            return;
+        }
+
+        Raylib.SetWindowSize(Math.Min(width, settings.Width), Math.Min(height, settings.Height));
+        Raylib.SetWindowPosition(0, 0);
     }
 
     /// <summary>Tells the world the window's size and density, and any change of focus.</summary>
