@@ -1,4 +1,9 @@
+using System.Diagnostics;
+using Vellomar.Desktop;
+using Vellomar.Desktop.Input;
 using Vellomar.Engine;
+using Vellomar.Engine.Input;
+using Vellomar.Engine.Rendering;
 
 namespace Vellomar.App;
 
@@ -8,8 +13,79 @@ internal static class WindowMode
     /// <summary>Returns the process exit code.</summary>
     public static int Run(RunOptions options, World world)
     {
-        _ = options;
-        world.Log.Error("window mode is not available yet");
-        return 1;
+        // Raylib ends the process when there is no display: decide before touching it.
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            world.Log.Error(problem);
+            return 1;
+        }
+
+        if (options.Bench)
+        {
+            return WindowBench.Run(world);
+        }
+
+        using var window = DesktopWindow.Open(SettingsFor(world), world.Log);
+        if (window is null)
+        {
+            return 1;
+        }
+
+        if (world.GetSystem<InputSystem>() is { } input)
+        {
+            input.Device = new RaylibInputDevice();
+        }
+
+        var clock = Stopwatch.StartNew();
+        double limit = options.Seconds ?? double.PositiveInfinity;
+        double last = 0;
+        while (true)
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            window.BeginFrame(world);
+            world.Step((float)(now - last));
+            last = now;
+            window.Renderer.DrawFrame(world);
+            if (DesktopWindow.CloseRequested)
+            {
+                // Closing the window takes the game's own quit route (the store is flushed there).
+                world.Application.Quit();
+            }
+
+            if (world.Application.QuitRequested || clock.Elapsed.TotalSeconds >= limit)
+            {
+                break;
+            }
+        }
+
+        int code = 0;
+        if (options.Screenshot is { } path)
+        {
+            // The state of the last frame, drawn once more and read back before it is presented.
+            if (window.Renderer.DrawFrameAndCapture(world, path))
+            {
+                world.Log.Info($"screenshot written to {path}");
+            }
+            else
+            {
+                code = 1;
+            }
+        }
+
+        world.Settings.Flush();
+        return code;
+    }
+
+    /// <summary>The window for the quality level the player chose (anti-aliasing is fixed when the window opens).</summary>
+    internal static WindowSettings SettingsFor(World world, bool bench = false)
+    {
+        const string QualityKey = "Quality";
+        int quality = world.Settings.HasKey(QualityKey) ? world.Settings.GetInt(QualityKey) : world.Application.QualityLevel;
+        return new WindowSettings
+        {
+            Antialiasing = QualityPreset.For(quality).Antialiasing,
+            Vsync = !bench,
+            TargetFps = bench ? 0 : 60,
+        };
     }
 }

@@ -6,31 +6,59 @@ namespace Vellomar.App.Tests;
 /// <summary>Runs the built game as a child process, the way a player or a script would.</summary>
 internal static class GameProcess
 {
-    public sealed record Result(int ExitCode, string Stdout, string Stderr)
+    public sealed record Result(int ExitCode, string StandardOutput, string StandardError)
     {
-        public JsonDocument Dump() => JsonDocument.Parse(Stdout);
+        public string Stdout => StandardOutput;
+
+        public string Stderr => StandardError;
+
+        public JsonDocument Dump() => JsonDocument.Parse(StandardOutput);
     }
 
     public static string Executable => Path.Combine(AppContext.BaseDirectory, "vellomar.dll");
 
-    public static Result Run(params string[] args)
+    /// <summary>A headless-style run that inherits this process's display settings.</summary>
+    public static Result Run(params string[] args) => Start(args, TimeSpan.FromSeconds(120), configure: null);
+
+    /// <summary>A run on the given display (null: no display at all) with a time limit.</summary>
+    public static Result Run(string? display, TimeSpan timeout, params string[] args) =>
+        Start(args, timeout, env =>
+        {
+            env.Remove("WAYLAND_DISPLAY");
+            env.Remove("DISPLAY");
+            if (display is not null)
+            {
+                env["DISPLAY"] = display;
+            }
+        });
+
+    private static Result Start(string[] args, TimeSpan timeout, Action<IDictionary<string, string?>>? configure)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
         info.ArgumentList.Add(Executable);
         foreach (var a in args)
         {
             info.ArgumentList.Add(a);
         }
 
+        configure?.Invoke(info.Environment);
         using var process = Process.Start(info)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(120_000))
+        if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"vellomar {string.Join(' ', args)} did not finish");
+            process.WaitForExit();
+            throw new TimeoutException($"vellomar {string.Join(' ', args)} did not finish within {timeout.TotalSeconds} s; stderr: {stderr.Result}");
         }
 
+        process.WaitForExit();
         return new Result(process.ExitCode, stdout.Result, stderr.Result);
     }
 

@@ -1,13 +1,135 @@
+using System.Numerics;
+using Vellomar.Content.Art;
 using Vellomar.Engine;
+using Vellomar.Engine.Rendering;
+using Vellomar.Engine.UI;
 
 namespace Vellomar.Content.Scenes;
 
-/// <summary>What the first scene shows while the services start.</summary>
+/// <summary>What the first scene shows while the services start: a sky gradient, a low-poly house silhouette
+/// with lit windows, the title and a "Loading…" bar.</summary>
 public static class StartupView
 {
+    /// <summary>Seconds the loading bar takes to fill.</summary>
+    public const float LoadingSeconds = 14f;
+
+    private static readonly Color Silhouette = Color.FromHex("#3A4660");
+    private static readonly Color GroundSilhouette = Color.FromHex("#2F4A45");
+
     /// <summary>Builds the view.</summary>
     public static void Build(World world)
     {
-        _ = world;
+        var root = world.CreateObject("StartupView");
+        var look = world.CreateObject("RenderSettings", root.Transform);
+        look.AddComponent<RenderSettings>(s =>
+        {
+            s.SkyTop = Palette.SkyTop;
+            s.SkyHorizon = Palette.SkyHorizon;
+            s.Fog = false;
+        });
+
+        var camera = world.CreateObject("StartupCamera", root.Transform);
+        camera.Transform.Position = new Vector3(0f, 1.2f, 16f);
+        camera.Transform.LookAt(new Vector3(0f, 3.4f, 0f));
+        camera.AddComponent<Camera>(c => c.FieldOfView = 50f);
+
+        var house = world.CreateObject("HouseSilhouette", root.Transform);
+        house.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = HouseMesh();
+            r.Material = new Material { Name = "Silhouette", Unlit = true };
+        });
+
+        BuildCanvas(world, root);
+    }
+
+    private static Mesh HouseMesh()
+    {
+        var b = new MeshBuilder()
+            .Box(new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 30f), GroundSilhouette)
+            .Box(new Vector3(0f, 1.4f, 0f), new Vector3(9f, 2.8f, 6f), Silhouette)
+            .Box(new Vector3(2.6f, 5.0f, -0.8f), new Vector3(0.7f, 1.8f, 0.7f), Silhouette)
+            .Icosphere(new Vector3(-6.2f, 0.7f, 1.5f), 1.2f, GroundSilhouette, subdivisions: 0)
+            .Icosphere(new Vector3(6.4f, 0.6f, 2.2f), 1.0f, GroundSilhouette, subdivisions: 0)
+            .Cylinder(new Vector3(-9f, 0f, -2f), 0.25f, 2.2f, GroundSilhouette, segments: 6)
+            .Icosphere(new Vector3(-9f, 3.2f, -2f), 1.6f, GroundSilhouette, subdivisions: 0);
+        HipRoof(b, new Vector3(0f, 2.8f, 0f), width: 9.8f, depth: 6.8f, height: 2.0f, Silhouette);
+
+        // Lit windows and a door keep the silhouette friendly.
+        var lit = Palette.Hint;
+        foreach (float x in new[] { -3f, -1.3f, 1.6f, 3.3f })
+        {
+            b.Box(new Vector3(x, 1.6f, 3.01f), new Vector3(0.9f, 0.8f, 0.02f), lit);
+        }
+
+        b.Box(new Vector3(0.15f, 0.9f, 3.01f), new Vector3(0.9f, 1.8f, 0.02f), Palette.Roof.Scaled(0.7f));
+        return b.ToMesh("StartupView/House");
+    }
+
+    // A hip roof: two sloping trapezoids along the width and two triangles at the ends, meeting at a ridge.
+    private static void HipRoof(MeshBuilder b, Vector3 eaveCentre, float width, float depth, float height, Color color)
+    {
+        float hx = width / 2f, hz = depth / 2f, ridge = hx - hz;
+        var top = eaveCentre + new Vector3(0f, height, 0f);
+        Vector3 sw = eaveCentre + new Vector3(-hx, 0f, hz), se = eaveCentre + new Vector3(hx, 0f, hz);
+        Vector3 ne = eaveCentre + new Vector3(hx, 0f, -hz), nw = eaveCentre + new Vector3(-hx, 0f, -hz);
+        Vector3 ridgeW = top + new Vector3(-ridge, 0f, 0f), ridgeE = top + new Vector3(ridge, 0f, 0f);
+        b.Quad(sw, se, ridgeE, ridgeW, color);
+        b.Quad(ne, nw, ridgeW, ridgeE, color);
+        b.Triangle(se, ne, ridgeE, color);
+        b.Triangle(nw, sw, ridgeW, color);
+        b.Quad(sw, nw, ne, se, color);   // the underside, seen from below the eaves
+    }
+
+    private static void BuildCanvas(World world, GameObject root)
+    {
+        var canvasObj = world.CreateObject("StartupCanvas", root.Transform);
+        canvasObj.AddComponent<Canvas>(c => c.SortOrder = 0);
+
+        AddText(world, canvasObj, "TitleShadow", "Vellomar", 190f, Palette.Outline.WithAlpha(0.35f), new Vector2(8f, -138f));
+        AddText(world, canvasObj, "Title", "Vellomar", 190f, Color.White, new Vector2(0f, -130f));
+
+        var track = world.CreateObject("LoadingBar", canvasObj.Transform);
+        track.AddComponent<RectLayout>(r => r.At(new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(900f, 38f)));
+        track.AddComponent<UIImage>(i =>
+        {
+            i.Sprite = Sprite.RoundedRectangle(19f);
+            i.Color = Palette.Outline.WithAlpha(0.55f);
+        });
+
+        var inset = world.CreateObject("Inset", track.Transform);
+        inset.AddComponent<RectLayout>(r => r.Fill(5f));
+        var fill = world.CreateObject("Fill", inset.Transform);
+        fill.AddComponent<RectLayout>(r => r.Set(Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, Vector2.Zero, Vector2.Zero));
+        fill.AddComponent<UIImage>(i =>
+        {
+            i.Sprite = Sprite.RoundedRectangle(14f);
+            i.Color = Palette.Hint;
+        });
+        fill.AddComponent<LoadingBarFill>(f => f.Seconds = LoadingSeconds);
+
+        var label = world.CreateObject("LoadingText", canvasObj.Transform);
+        label.AddComponent<RectLayout>(r => r.At(new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(900f, 60f)));
+        label.AddComponent<UIText>(t =>
+        {
+            t.Text = "Loading…";
+            t.FontSize = 44f;
+            t.Color = Palette.SkyHorizon;
+            t.Alignment = TextAlignment.MiddleCenter;
+        });
+    }
+
+    private static void AddText(World world, GameObject canvas, string name, string text, float size, Color color, Vector2 offset)
+    {
+        var obj = world.CreateObject(name, canvas.Transform);
+        obj.AddComponent<RectLayout>(r => r.At(new Vector2(0.5f, 1f), offset, new Vector2(1400f, 240f)));
+        obj.AddComponent<UIText>(t =>
+        {
+            t.Text = text;
+            t.FontSize = size;
+            t.Color = color;
+            t.Alignment = TextAlignment.MiddleCenter;
+            t.Wrap = false;
+        });
     }
 }

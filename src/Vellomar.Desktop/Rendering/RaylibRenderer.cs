@@ -1,0 +1,149 @@
+using Raylib_cs;
+using Vellomar.Desktop.UI;
+using Vellomar.Engine;
+using Vellomar.Engine.Rendering;
+using Camera = Vellomar.Engine.Rendering.Camera;
+using Color = Raylib_cs.Color;
+
+namespace Vellomar.Desktop.Rendering;
+
+/// <summary>Draws worlds with raylib: cameras into pictures, screen cameras by depth, then the canvases by sort
+/// order, the interface always last (a frame that ends on a 3D draw runs about twice as slow).</summary>
+public sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    private readonly Log log;
+    private readonly bool windowAntialiasing;
+    private readonly LitShader shader;
+    private readonly MeshCache meshes = new();
+    private readonly TextureCache textures = new();
+    private readonly FontSet fonts;
+    private readonly SceneDrawer scene;
+    private readonly UiPainter ui;
+    private readonly List<Camera> cameras = [];
+    private bool toldAboutAntialiasing;
+
+    /// <summary>A renderer for the open window; antialiasing tells whether the window was made with it.</summary>
+    public RaylibRenderer(Log log, bool windowAntialiasing)
+    {
+        this.log = log;
+        this.windowAntialiasing = windowAntialiasing;
+        shader = LitShader.Load(log);
+        fonts = new FontSet(log);
+        scene = new SceneDrawer(shader, meshes, textures);
+        ui = new UiPainter(textures, fonts);
+    }
+
+    /// <summary>False when the lit shader failed and surfaces draw unlit.</summary>
+    public bool IsLit => shader.IsLit;
+
+    /// <inheritdoc/>
+    public RenderStats LastFrame { get; private set; }
+
+    /// <inheritdoc/>
+    public void DrawFrame(World world)
+    {
+        Render(world);
+        Raylib.EndDrawing();
+        Sweep();
+    }
+
+    /// <inheritdoc/>
+    public bool DrawFrameAndCapture(World world, string path)
+    {
+        Render(world);
+        bool written = Capture(path);
+        Raylib.EndDrawing();
+        Sweep();
+        return written;
+    }
+
+    private void Render(World world)
+    {
+        var registry = RenderRegistry.Of(world);
+        var quality = QualityPreset.For(world.Application.QualityLevel);
+        if (quality.Antialiasing != windowAntialiasing && !toldAboutAntialiasing)
+        {
+            toldAboutAntialiasing = true;
+            log.Info("the anti-aliasing of the new quality level applies from the next start");
+        }
+
+        scene.ResetStats();
+        int cameraCount = 0;
+        registry.GetCameras(cameras, pictureCameras: true);
+        foreach (var camera in cameras)
+        {
+            var picture = camera.TargetTexture!;
+            Raylib.BeginTextureMode(textures.GetTarget(picture));
+            scene.Draw(registry, camera, picture.Width, picture.Height, quality);
+            Raylib.EndTextureMode();
+            picture.FramesDrawn++;
+            cameraCount++;
+        }
+
+        Raylib.BeginDrawing();
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        registry.GetCameras(cameras, pictureCameras: false);
+        if (cameras.Count == 0)
+        {
+            Raylib.ClearBackground(Color.Black);
+        }
+
+        foreach (var camera in cameras)
+        {
+            scene.Draw(registry, camera, width, height, quality);
+            cameraCount++;
+        }
+
+        int elements = ui.Draw(world);
+        // Whatever the interface held, the frame's last draw is 2D.
+        Raylib.DrawPixel(-1, -1, Color.Blank);
+        cameras.Clear();
+        LastFrame = new RenderStats(scene.DrawCalls, scene.Triangles, scene.Culled, cameraCount, elements);
+    }
+
+    private bool Capture(string path)
+    {
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"screenshot folder for {path} could not be made: {e.Message}");
+            return false;
+        }
+
+        // Read the back buffer before it is presented; raylib's own screenshot call loses the folder.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (!ok)
+        {
+            log.Error($"screenshot could not be written to {path}");
+        }
+
+        return ok;
+    }
+
+    private void Sweep()
+    {
+        meshes.Sweep();
+        textures.Sweep();
+    }
+
+    /// <summary>Releases every GPU resource; call before the window closes.</summary>
+    public void Dispose()
+    {
+        scene.Dispose();
+        fonts.Dispose();
+        textures.Dispose();
+        meshes.Dispose();
+        shader.Dispose();
+    }
+}

@@ -1,0 +1,47 @@
+namespace Vellomar.Engine.Rendering;
+
+/// <summary>Draws a mesh with a material at its object's transform.</summary>
+public sealed class MeshRenderer : Component
+{
+    private Bounds worldBounds;
+    private int boundsTransformVersion = -1;
+    private int boundsMeshVersion = -1;
+    private Mesh? boundsMesh;
+
+    internal int RegistryIndex { get; set; } = -1;
+
+    /// <summary>The geometry; nothing is drawn while it is null.</summary>
+    public Mesh? Mesh { get; set; }
+
+    /// <summary>The surface; null draws the mesh's vertex colours unlit by any tint.</summary>
+    public Material? Material { get; set; }
+
+    /// <summary>The mesh's box in world space (cached until the transform or the mesh changes).</summary>
+    public Bounds WorldBounds
+    {
+        get
+        {
+            var mesh = Mesh;
+            if (mesh is null)
+            {
+                return Bounds.Empty;
+            }
+
+            if (boundsMesh != mesh || boundsMeshVersion != mesh.Version || boundsTransformVersion != Transform.Version)
+            {
+                worldBounds = mesh.Bounds.Transformed(Transform.LocalToWorld);
+                boundsMesh = mesh;
+                boundsMeshVersion = mesh.Version;
+                boundsTransformVersion = Transform.Version;
+            }
+
+            return worldBounds;
+        }
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnEnable() => RenderRegistry.Of(World).Add(this);
+
+    /// <inheritdoc/>
+    protected internal override void OnDisable() => RenderRegistry.Of(World).Remove(this);
+}

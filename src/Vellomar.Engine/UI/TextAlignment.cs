@@ -1,0 +1,32 @@
+namespace Vellomar.Engine.UI;
+
+/// <summary>Where text sits in its rectangle: vertically upper, middle or lower; horizontally left, centre or right.</summary>
+public enum TextAlignment
+{
+    /// <summary>Top left.</summary>
+    UpperLeft,
+
+    /// <summary>Top, centred.</summary>
+    UpperCenter,
+
+    /// <summary>Top right.</summary>
+    UpperRight,
+
+    /// <summary>Middle left.</summary>
+    MiddleLeft,
+
+    /// <summary>Middle, centred.</summary>
+    MiddleCenter,
+
+    /// <summary>Middle right.</summary>
+    MiddleRight,
+
+    /// <summary>Bottom left.</summary>
+    LowerLeft,
+
+    /// <summary>Bottom, centred.</summary>
+    LowerCenter,
+
+    /// <summary>Bottom right.</summary>
+    LowerRight,
+}
