@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellomar.Engine;
 using Vellomar.Engine.Physics;
+using Vellomar.Engine.Rendering;
 using Vellomar.Game.game;
 using Vellomar.Game.levels;
 using Vellomar.Game.ui;
@@ -22,21 +23,26 @@ public sealed class CollisionManager_Vellomar : Component, IUpdate, ITriggerHand
 
     public const string FollowTaskText = "Run Outside the house with your friend before Teacher See You.";
 
+    /// <summary>The camera of this object; the ray goes through its view's centre.</summary>
+    public Camera? Camera;
+
+    private static readonly Vector2 ScreenCentre = new(0.5f, 0.5f);
     private PhysicsSystem? physics;
 
     protected override void Start()
     {
+        Camera = GetComponent<Camera>();
         physics = World.GetSystem<PhysicsSystem>();
     }
 
     public void Update()
     {
-        if (physics is null)
+        if (physics is null || Camera is null)
         {
             return;
         }
 
-        var (origin, direction) = CentreRay();
+        var (origin, direction) = Camera.ViewportPointToRay(ScreenCentre);
         var ui = GameplaySeams.Interface(World);
         if (physics.Raycast(origin, direction, ItemReach, ItemRayMask, out var hit)
             && hit.GameObject is var target
@@ -76,7 +82,7 @@ public sealed class CollisionManager_Vellomar : Component, IUpdate, ITriggerHand
             LevelsManager_Vellomar.instance?.CurrentLevelTask?.objectMakeActive?.SetActive(true);
             var ui = GameplaySeams.Interface(World);
             ui?.ShowHintLate();
-            SetTaskText(ui, FollowTaskText);
+            ui?.mainTaskText?.Text = FollowTaskText;
         }
 
         if (trigger.CompareTag(GameUtils_Vellomar.TRIGGER_GLASS_OF_WATER))
@@ -98,12 +104,4 @@ public sealed class CollisionManager_Vellomar : Component, IUpdate, ITriggerHand
     public void OnTriggerExit(Collider other)
     {
     }
-
-    internal static void SetTaskText(IGameplayInterface? ui, string text)
-    {
-        _ = ui;
-        _ = text;
-    }
-
-    private (Vector3 Origin, Vector3 Direction) CentreRay() => (Transform.Position, Transform.Forward);
 }

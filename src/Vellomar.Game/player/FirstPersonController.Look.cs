@@ -52,7 +52,7 @@ public sealed partial class FirstPersonController
         Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
         if (playerCamera is not null)
         {
-            playerCamera.LocalEulerAngles = new Vector3(pitch, 0f, 0f);
+            playerCamera.Transform.LocalEulerAngles = new Vector3(pitch, 0f, 0f);
         }
     }
 

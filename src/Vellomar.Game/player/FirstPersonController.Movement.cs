@@ -98,11 +98,11 @@ public sealed partial class FirstPersonController
 
     private void SetSprintBarFill(float fraction)
     {
-        _ = fraction;
+        if (sprintBar is not null)
+        {
+            sprintBar.Transform.LocalScale = new Vector3(fraction, 1f, 1f);
+        }
     }
 
-    private void AddSprintBarOpacity(float delta)
-    {
-        _ = delta;
-    }
+    private void AddSprintBarOpacity(float delta) => SetSprintBarOpacity(sprintBarOpacity + delta);
 }

@@ -3,6 +3,8 @@ using Vellomar.Engine;
 using Vellomar.Engine.Animation;
 using Vellomar.Engine.Input;
 using Vellomar.Engine.Physics;
+using Vellomar.Engine.Rendering;
+using Vellomar.Engine.UI;
 
 namespace Vellomar.Game.player;
 
@@ -18,7 +20,7 @@ public sealed partial class FirstPersonController : Component, IUpdate, IFixedUp
     public const float GroundRayLength = 0.75f;
 
     public Rigidbody? rb;
-    public Transform? playerCamera;
+    public Camera? playerCamera;
     public float fov = 60f;
     public bool invertCamera;
     public bool cameraCanMove = true;
@@ -26,8 +28,11 @@ public sealed partial class FirstPersonController : Component, IUpdate, IFixedUp
     public float maxLookAngle = 50f;
     public bool lockCursor = true;
     public bool crosshair = true;
+    public Sprite? crosshairImage;
+    public Color crosshairColor = Color.White;
     private float yaw;
     private float pitch;
+    private UIImage? crosshairObject;
 
     public bool enableZoom = true;
     public bool holdToZoom;
@@ -51,10 +56,15 @@ public sealed partial class FirstPersonController : Component, IUpdate, IFixedUp
     public float sprintFOVStepTime = 10f;
     public bool useSprintBar = true;
     public bool hideBarWhenFull = true;
+    public UIImage? sprintBarBG;
+    public UIImage? sprintBar;
     public float sprintBarWidthPercent = 0.3f;
     public float sprintBarHeightPercent = 0.015f;
+    private float sprintBarOpacity = 1f;
     private bool isSprinting;
     private float sprintRemaining;
+    private float sprintBarWidth;
+    private float sprintBarHeight;
     private bool isSprintCooldown;
     private float sprintCooldownReset;
 
@@ -82,11 +92,11 @@ public sealed partial class FirstPersonController : Component, IUpdate, IFixedUp
 
     private InputSystem? input;
     private PhysicsSystem? physics;
-    private float fieldOfView;
 
     protected override void Awake()
     {
         rb = GetComponent<Rigidbody>();
+        crosshairObject = GetComponentInChildren<UIImage>(includeInactive: true);
         FieldOfView = fov;
         originalScale = Transform.LocalScale;
         jointOriginalPos = joint?.LocalPosition ?? Vector3.Zero;
@@ -106,13 +116,60 @@ public sealed partial class FirstPersonController : Component, IUpdate, IFixedUp
         {
             input?.RequestPointerLock(true);
         }
+
+        if (crosshair)
+        {
+            if (crosshairObject is not null)
+            {
+                crosshairObject.Sprite = crosshairImage ?? crosshairObject.Sprite;
+                crosshairObject.Color = crosshairColor;
+            }
+        }
+        else
+        {
+            crosshairObject?.GameObject.SetActive(false);
+        }
+
+        SetUpSprintBar();
     }
 
-    // The camera's field of view.
     private float FieldOfView
     {
-        get => fieldOfView;
-        set => fieldOfView = value;
+        get => playerCamera?.FieldOfView ?? fov;
+        set => playerCamera?.FieldOfView = value;
+    }
+
+    // The bar's size is a fraction of the screen, in the units of the canvas it is drawn on.
+    private void SetUpSprintBar()
+    {
+        if (!useSprintBar)
+        {
+            sprintBarBG?.GameObject.SetActive(false);
+            sprintBar?.GameObject.SetActive(false);
+            return;
+        }
+
+        sprintBarBG?.GameObject.SetActive(true);
+        sprintBar?.GameObject.SetActive(true);
+        var screen = Screen.Of(World);
+        var canvas = (sprintBarBG ?? sprintBar)?.GetComponentInParent<Canvas>();
+        float unitsPerPixel = canvas is null ? 1f : 1f / Canvas.ScaleFor(canvas.ReferenceResolution, screen.Width, screen.Height);
+        sprintBarWidth = screen.Width * unitsPerPixel * sprintBarWidthPercent;
+        sprintBarHeight = screen.Height * unitsPerPixel * sprintBarHeightPercent;
+        sprintBarBG?.GetComponent<RectLayout>()?.SizeDelta = new Vector2(sprintBarWidth, sprintBarHeight);
+        sprintBar?.GetComponent<RectLayout>()?.SizeDelta = new Vector2(sprintBarWidth - 2f, sprintBarHeight - 2f);
+        if (hideBarWhenFull)
+        {
+            SetSprintBarOpacity(0f);
+        }
+    }
+
+    // Until the interface model has fade groups, the bar's group opacity is kept here and given to both images.
+    private void SetSprintBarOpacity(float opacity)
+    {
+        sprintBarOpacity = Math.Clamp(opacity, 0f, 1f);
+        sprintBarBG?.Color = sprintBarBG.Color.WithAlpha(sprintBarOpacity);
+        sprintBar?.Color = sprintBar.Color.WithAlpha(sprintBarOpacity);
     }
 
     private float Axis(string name) => input?.GetAxis(name) ?? 0f;

@@ -24,7 +24,7 @@ public sealed class ItemTrigger_Vellomar : Component, ITriggerHandler
         obj.Tag = GameUtils_Vellomar.TAG_UNTAGGED;
         LevelsManager_Vellomar.instance?.CurrentLevelTask?.objectMakeActive?.SetActive(true);
         var ui = GameplaySeams.Interface(World);
-        CollisionManager_Vellomar.SetTaskText(ui, EscapeTaskText);
+        ui?.mainTaskText?.Text = EscapeTaskText;
         if (ui is not null)
         {
             ui.hintNum++;

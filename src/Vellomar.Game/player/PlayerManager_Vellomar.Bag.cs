@@ -1,6 +1,8 @@
 using System.Numerics;
 using Vellomar.Engine;
 using Vellomar.Engine.Physics;
+using Vellomar.Engine.Rendering;
+using Vellomar.Engine.UI;
 using Vellomar.Game.game;
 using Vellomar.Game.levels;
 using Vellomar.Game.ui;
@@ -84,7 +86,7 @@ public sealed partial class PlayerManager_Vellomar
         }
 
         game.totalPickedItemsNum = Math.Min(game.totalPickedItemsNum + 1, 3);
-        FillBagSlot(game.totalPickedItemsNum);
+        FillBagSlot(ui, game.totalPickedItemsNum, ui?.ReturnSprite(pickedItem.Name));
     }
 
     /// <summary>Drops the item at the hand index with a small forward toss; the name is not used.</summary>
@@ -139,7 +141,7 @@ public sealed partial class PlayerManager_Vellomar
             }
         }
 
-        ClearBagSlot(game.totalPickedItemsNum);
+        ClearBagSlot(ui, game.totalPickedItemsNum);
         game.totalPickedItemsNum--;
     }
 
@@ -198,14 +200,50 @@ public sealed partial class PlayerManager_Vellomar
         }
     }
 
-    private void FillBagSlot(int slot)
+    // The icon at the sprite's own size, drawn white, and the slot usable.
+    private void FillBagSlot(IGameplayInterface? ui, int slot, Sprite? icon)
     {
-        _ = slot;
+        if (BagSlot(ui, slot) is not var (button, image))
+        {
+            return;
+        }
+
+        image.Color = Color.White;
+        image.Sprite = icon ?? Sprite.Solid;
+        image.SetNativeSize();
+        button?.Interactable = true;
     }
 
-    private void ClearBagSlot(int slot)
+    // No icon, fully transparent, the slot not usable.
+    private void ClearBagSlot(IGameplayInterface? ui, int slot)
     {
-        _ = slot;
+        if (BagSlot(ui, slot) is not var (button, image))
+        {
+            return;
+        }
+
+        button?.Interactable = false;
+        image.Sprite = Sprite.Solid;
+        image.Color = Color.Clear;
+    }
+
+    private (IInteractableButton? Button, UIImage Image)? BagSlot(IGameplayInterface? ui, int slot)
+    {
+        var parent = ui?.pickedItemsInTaskPanelParent;
+        if (parent is null)
+        {
+            return null;
+        }
+
+        if (slot < 0 || slot >= parent.Transform.ChildCount
+            || parent.Transform.GetChild(slot) is not { ChildCount: > 0 } slotT
+            || slotT.GetChild(0).GameObject.GetComponent<UIImage>() is not { } image)
+        {
+            Log.Warning($"PlayerManager_Vellomar: no bag slot {slot} with an icon image; skipped");
+            return null;
+        }
+
+        return (slotT.GameObject.GetComponent<IInteractableButton>(), image);
     }
 
     private GameObject? BagEntry(int index) =>

@@ -1,4 +1,5 @@
 using Vellomar.Engine;
+using Vellomar.Engine.UI;
 
 namespace Vellomar.Game.ui;
 
@@ -9,8 +10,18 @@ public interface IGameplayInterface
     /// <summary>Position of the next hint to show in the level record's hints.</summary>
     int hintNum { get; set; }
 
+    /// <summary>The task line.</summary>
+    UIText? mainTaskText { get; }
+
+    /// <summary>Parent of the four bag slots: slot k is child k, a button (<see cref="IInteractableButton"/>)
+    /// whose child 0 carries the icon image.</summary>
+    GameObject? pickedItemsInTaskPanelParent { get; }
+
     /// <summary>The cut-scene camera object, switched on for cut-scenes.</summary>
     GameObject? cutSceneCam { get; }
+
+    /// <summary>The bag icon for an object's name.</summary>
+    Sprite? ReturnSprite(string name);
 
     /// <summary>Pick button usable, prompt showing the name followed directly by the note.</summary>
     void ShowItemPickButton(string name, string itemNote);

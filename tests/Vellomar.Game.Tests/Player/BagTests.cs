@@ -1,6 +1,8 @@
 using System.Numerics;
 using Vellomar.Engine;
 using Vellomar.Engine.Physics;
+using Vellomar.Engine.Rendering;
+using Vellomar.Engine.UI;
 using Vellomar.Game.player;
 
 namespace Vellomar.Game.Tests.Player;
@@ -35,6 +37,10 @@ public sealed class BagTests : IDisposable
 
         Assert.All(items.Take(3), item => Assert.False(item.ActiveSelf));
         Assert.All(items.Take(3), item => Assert.Same(rig.Hidden, item.Transform.Parent));
+        for (int i = 0; i < 4; i++)
+        {
+            AssertSlot(i, Names[i]);
+        }
 
         rig.Pick(items[4]);
         Assert.Equal((3, 3), Indexes);
@@ -66,6 +72,8 @@ public sealed class BagTests : IDisposable
         Assert.Equal((2, 2), Indexes);
         Assert.Equal(5, rig.Manager.pickedObjectsInHand.Count);
         Assert.Same(items[4], rig.Manager.pickedObjectsInHand[4]);
+        AssertSlot(2, "Chili");
+        AssertSlot(3, "Chemical");
         Assert.False(items[1].ActiveSelf);
         Assert.Same(rig.Hand, items[4].Transform.Parent);
     }
@@ -124,6 +132,8 @@ public sealed class BagTests : IDisposable
         Assert.False(spider.GetComponent<Rigidbody>()!.IsKinematic);
         Assert.Equal("HideItemDropButton", rig.Ui.Calls[^1]);
         AssertArm(PlayerManager_Vellomar.EmptyHandArmPose);
+        Assert.False(rig.Ui.Slot(0).Interactable);
+        Assert.Equal(0f, rig.Ui.Icon(0).Color.A);
 
         // 100 forward and 70 up for one step at mass 1: 2 m/s along the camera's forward, 1.4 up.
         rig.Step();
@@ -180,6 +190,40 @@ public sealed class BagTests : IDisposable
 
         Assert.Equal(dropped ? 0 : 1, rig.Manager.pickedObjectsInHand.Count);
         Assert.Equal(dropped ? 1 : 0, rig.Ui.Count("HideHint"));
+    }
+
+    [Fact]
+    public void A_tap_on_slot_0_then_a_drop_clears_slot_0_keeps_slot_1_and_the_next_pick_refills_slot_0()
+    {
+        var items = Items(3);
+        rig.Pick(items[0]);
+        rig.Pick(items[1]);
+        rig.Manager.OnClickTaskPanelButton(0);
+
+        rig.Manager.DropItem("", false);
+        Assert.Equal((-1, -1), Indexes);
+        Assert.False(rig.Ui.Slot(0).Interactable);
+        AssertSlot(1, "Salt");
+
+        rig.Pick(items[2]);
+        AssertSlot(0, "Foil");
+    }
+
+    [Fact]
+    public void An_object_named_outside_the_icon_table_gets_the_first_icon()
+    {
+        rig.Pick(rig.Item("Sugar", new Vector3(0f, 0.5f, -2f)));
+        AssertSlot(0, "Spider");
+    }
+
+    private void AssertSlot(int slot, string iconOf)
+    {
+        var icon = rig.Ui.Icon(slot);
+        var sprite = RecordingInterface.Icons[Array.IndexOf(RecordingInterface.IconNames, iconOf)];
+        Assert.Same(sprite, icon.Sprite);
+        Assert.Equal(Color.White, icon.Color);
+        Assert.Equal(sprite.NativeSize, icon.GetComponent<RectLayout>()!.SizeDelta);
+        Assert.True(rig.Ui.Slot(slot).Interactable);
     }
 
     private void AssertArm(Vector3 expected)

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Vellomar.Engine;
 using Vellomar.Engine.Input;
+using Vellomar.Engine.Rendering;
+using Vellomar.Engine.UI;
 using Vellomar.Game.ui;
 
 namespace Vellomar.Game.Tests.Player;
@@ -37,14 +39,44 @@ internal sealed class TestDevice : IInputDevice
     public void Tap(Key key) => Pressed.Add(key);
 }
 
-/// <summary>An interface stand-in that records every call by name.</summary>
+/// <summary>An interface stand-in that records every call by name, with a task line, four bag slots (each a
+/// <see cref="TestButton"/> whose child 0 is the icon image) and one icon per bag item name.</summary>
 internal sealed class RecordingInterface : Component, IGameplayInterface
 {
+    public static readonly string[] IconNames =
+        ["Spider", "Salt", "Foil", "Chemical", "Chili", "Paint", "Pin", "RubberBand", "WhoopeeCushion", "Balloons", "Mustard", "Carrot", "Broccoli"];
+
+    public static readonly Sprite[] Icons = [.. IconNames.Select((_, i) => Sprite.RoundedRectangle(4f, new Vector2(60f + i, 60f)))];
+
     public readonly List<string> Calls = [];
 
     public int hintNum { get; set; }
 
     public GameObject? cutSceneCam { get; set; }
+
+    public UIText? mainTaskText { get; private set; }
+
+    public GameObject? pickedItemsInTaskPanelParent { get; private set; }
+
+    public Sprite? ReturnSprite(string name) => Icons[Math.Max(0, Array.IndexOf(IconNames, name))];
+
+    public UIImage Icon(int slot) => pickedItemsInTaskPanelParent!.Transform.GetChild(slot).GetChild(0).GameObject.GetComponent<UIImage>()!;
+
+    public TestButton Slot(int slot) => pickedItemsInTaskPanelParent!.Transform.GetChild(slot).GameObject.GetComponent<TestButton>()!;
+
+    protected override void Awake()
+    {
+        mainTaskText = World.CreateObject("MainTaskText", Transform).AddComponent<UIText>();
+        pickedItemsInTaskPanelParent = World.CreateObject("Slots", Transform);
+        for (int i = 0; i < 4; i++)
+        {
+            var slot = World.CreateObject($"Slot{i}", pickedItemsInTaskPanelParent.Transform);
+            slot.AddComponent<TestButton>(b => b.Interactable = false);
+            var icon = World.CreateObject("Icon", slot.Transform);
+            icon.AddComponent<RectLayout>();
+            icon.AddComponent<UIImage>(image => image.Color = Color.Clear);
+        }
+    }
 
     public string LastPrompt = "";
 
@@ -85,6 +117,16 @@ internal sealed class RecordingInterface : Component, IGameplayInterface
     public void HidePlayerControls() => Calls.Add(nameof(HidePlayerControls));
 
     public void HideGamePlayUI() => Calls.Add(nameof(HideGamePlayUI));
+}
+
+/// <summary>A bag slot button: its usable state only.</summary>
+internal sealed class TestButton : Component, IInteractableButton
+{
+    public bool Interactable { get; set; }
+
+    public int Clicks { get; private set; }
+
+    public void Click() => Clicks++;
 }
 
 /// <summary>Sound manager and principal routine stand-ins that record their calls.</summary>

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Vellomar.Engine.Input;
+using Vellomar.Engine.Rendering;
+using Vellomar.Engine.UI;
 using Vellomar.Game.player;
 
 namespace Vellomar.Game.Tests.Player;
@@ -81,6 +83,43 @@ public sealed class FirstPersonControllerTests : IDisposable
 
         Assert.True(runs[0].Fast);
         Assert.InRange(runs[0].Seconds, 1.95f, 2.1f);
+    }
+
+    [Fact]
+    public void The_field_of_view_eases_toward_80_while_sprinting_and_back_toward_60_afterwards()
+    {
+        rig.Step();
+        Assert.Equal(60f, rig.View.FieldOfView);
+        rig.Device.Move = new Vector2(0f, 1f);
+        rig.Device.Held.Add(Key.LeftShift);
+        var rising = Fov(0.3f);
+        Assert.True(rising.SequenceEqual(rising.Order()));
+        rig.Run(0.7f);
+        Assert.InRange(rig.View.FieldOfView, 79.5f, 80f);
+
+        rig.Device.Held.Remove(Key.LeftShift);
+        var falling = Fov(0.3f);
+        Assert.True(falling.SequenceEqual(falling.OrderDescending()));
+        rig.Run(1.7f);
+        Assert.InRange(rig.View.FieldOfView, 60f, 60.5f);
+    }
+
+    [Fact]
+    public void The_zoom_key_toggles_a_narrow_view_and_a_sprint_cancels_it()
+    {
+        rig.Step();
+        rig.Device.Tap(Key.MouseRight);
+        rig.Run(2f);
+        Assert.InRange(rig.View.FieldOfView, 30f, 30.5f);
+
+        rig.Device.Move = new Vector2(0f, 1f);
+        rig.Device.Held.Add(Key.LeftShift);
+        rig.Run(1f);
+        Assert.InRange(rig.View.FieldOfView, 79.5f, 80f);
+
+        rig.Device.Held.Remove(Key.LeftShift);
+        rig.Run(2f);
+        Assert.InRange(rig.View.FieldOfView, 60f, 60.5f);
     }
 
     [Fact]
@@ -216,6 +255,62 @@ public sealed class FirstPersonControllerTests : IDisposable
         rig.Device.Move = Vector2.Zero;
         rig.Run(1f);
         Assert.Equal(PlayerRig.EyeHeight, rig.Joint.LocalPosition.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_cross_hair_takes_its_sprite_and_colour_or_is_switched_off(bool crosshair)
+    {
+        var mark = Sprite.Circle;
+        var tint = new Color(1f, 0.9f, 0.2f);
+        rig.Dispose();
+        rig = new PlayerRig(c => { c.crosshair = crosshair; c.crosshairImage = mark; c.crosshairColor = tint; }, withBodyHud: true);
+        rig.Step();
+
+        Assert.Equal(crosshair, rig.Crosshair!.GameObject.ActiveSelf);
+        Assert.Same(crosshair ? mark : Sprite.Solid, rig.Crosshair.Sprite);
+        Assert.Equal(crosshair ? tint : Color.White, rig.Crosshair.Color);
+    }
+
+    [Fact]
+    public void The_sprint_bar_is_sized_to_the_screen_hidden_while_full_and_shows_the_stamina_left()
+    {
+        rig.Dispose();
+        rig = new PlayerRig(withBodyHud: true);
+        rig.Step();
+        // A 1280 × 720 screen on a 1920 × 1080 canvas: 1.5 canvas units per pixel.
+        var bg = rig.SprintBarBG!.GetComponent<RectLayout>()!.SizeDelta;
+        var fill = rig.SprintBar!.GetComponent<RectLayout>()!.SizeDelta;
+        Assert.Equal((576f, 16.2f), (bg.X, MathF.Round(bg.Y, 3)));
+        Assert.Equal((574f, 14.2f), (fill.X, MathF.Round(fill.Y, 3)));
+        Assert.Equal(0f, rig.SprintBar.Color.A);
+
+        rig.Device.Move = new Vector2(0f, 1f);
+        rig.Device.Held.Add(Key.LeftShift);
+        rig.Run(1f);
+        Assert.Equal(1f, rig.SprintBar.Color.A);
+        Assert.Equal(1f, rig.SprintBarBG.Color.A);
+        Assert.Equal(0.8f, rig.SprintBar.Transform.LocalScale.X, 1);
+
+        rig.Device.Held.Remove(Key.LeftShift);
+        rig.Run(1.2f);
+        Assert.Equal(1f, rig.SprintBar.Transform.LocalScale.X);
+        Assert.InRange(rig.SprintBar.Color.A, 0f, 0.6f);
+        rig.Run(0.3f);
+        Assert.Equal(0f, rig.SprintBar.Color.A);
+    }
+
+    private List<float> Fov(float seconds)
+    {
+        var values = new List<float>();
+        for (int i = 0; i < (int)MathF.Round(seconds / PlayerRig.Dt); i++)
+        {
+            rig.Step();
+            values.Add(rig.View.FieldOfView);
+        }
+
+        return values;
     }
 
     // One sample per frame: sprinting speed or not.

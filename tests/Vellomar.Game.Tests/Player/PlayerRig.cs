@@ -3,6 +3,8 @@ using Vellomar.Engine;
 using Vellomar.Engine.Animation;
 using Vellomar.Engine.Input;
 using Vellomar.Engine.Physics;
+using Vellomar.Engine.Rendering;
+using Vellomar.Engine.UI;
 using Vellomar.Game.game;
 using Vellomar.Game.levels;
 using Vellomar.Game.player;
@@ -30,13 +32,18 @@ internal sealed class PlayerRig : IDisposable
     public readonly Rigidbody BodyRb = null!;
     public readonly Transform Joint = null!;
     public readonly Transform Camera = null!;
+    public readonly Camera View = null!;
     public readonly Animator Student = null!;
     public readonly PlayerManager_Vellomar Manager = null!;
     public readonly Transform Hand = null!;
     public readonly Transform Hidden = null!;
     public readonly Transform RightArm = null!;
 
-    public PlayerRig(Action<FirstPersonController>? configure = null, bool withInterface = true)
+    public readonly UIImage? Crosshair;
+    public readonly UIImage? SprintBarBG;
+    public readonly UIImage? SprintBar;
+
+    public PlayerRig(Action<FirstPersonController>? configure = null, bool withInterface = true, bool withBodyHud = false)
     {
         World.Log.Written += (level, text) => Log.Add((level, text));
         World.AddSystem(new InputSystem(Device));
@@ -61,6 +68,7 @@ internal sealed class PlayerRig : IDisposable
             camera.Tag = GameUtils_Vellomar.TAG_PLAYER;
             camera.Layer = 10;
             Camera = camera.Transform;
+            View = camera.AddComponent<Camera>();
             camera.AddComponent<SphereCollider>(c => c.Radius = 0.25f);
             camera.AddComponent<Rigidbody>(b => b.IsKinematic = true);
             camera.AddComponent<CollisionManager_Vellomar>();
@@ -74,12 +82,24 @@ internal sealed class PlayerRig : IDisposable
             Hidden = World.CreateObject("HiddenHolder", Camera).Transform;
             RightArm = World.CreateObject("RightArm", Camera).Transform;
 
+            if (withBodyHud)
+            {
+                // The controller's own overlay: the cross-hair first, then the sprint bar.
+                var hud = World.CreateObject("BodyHud", Body.Transform);
+                hud.AddComponent<Canvas>();
+                Crosshair = UiImage("Crosshair", hud.Transform);
+                SprintBarBG = UiImage("SprintBarBG", hud.Transform);
+                SprintBar = UiImage("SprintBar", SprintBarBG.Transform);
+            }
+
             BodyRb = Body.AddComponent<Rigidbody>(b => b.FreezeRotation = true);
             Body.AddComponent<CapsuleCollider>(c => { c.Radius = 0.35f; c.Height = 1.9f; });
             Controller = Body.AddComponent<FirstPersonController>(c =>
             {
                 c.joint = Joint;
-                c.playerCamera = Camera;
+                c.playerCamera = View;
+                c.sprintBarBG = SprintBarBG;
+                c.sprintBar = SprintBar;
                 configure?.Invoke(c);
             });
 
@@ -143,6 +163,13 @@ internal sealed class PlayerRig : IDisposable
     public Vector3 HorizontalVelocity => BodyRb.Velocity with { Y = 0f };
 
     public static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;
+
+    private UIImage UiImage(string name, Transform parent)
+    {
+        var obj = World.CreateObject(name, parent);
+        obj.AddComponent<RectLayout>();
+        return obj.AddComponent<UIImage>();
+    }
 
     private Transform Marker(Transform parent, string name, Vector3 position)
     {

@@ -98,6 +98,7 @@ public sealed class TriggerTests : IDisposable
         WalkInto(Ahead);
 
         Assert.True(friend.follow);
+        Assert.Equal("Run Outside the house with your friend before Teacher See You.", rig.Ui.mainTaskText!.Text);
         Assert.True(Task.objectMakeActive!.ActiveSelf);
         Assert.Equal(1, rig.Ui.Count("ShowHintLate"));
         Assert.Equal(0, rig.Ui.hintNum);
@@ -123,6 +124,7 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(reacts, Task.objectMakeActive!.ActiveSelf);
         Assert.Equal(hints + (reacts ? 1 : 0), rig.Ui.hintNum);
         Assert.Equal(shown + (reacts ? 1 : 0), rig.Ui.Count("ShowHintLate"));
+        Assert.Equal(reacts ? "Run Outside the House before Dan See You." : "", rig.Ui.mainTaskText!.Text);
     }
 
     [Fact]
