@@ -61,6 +61,8 @@ public sealed partial class FirstPersonController : Component, IUpdate, IFixedUp
     public float sprintBarWidthPercent = 0.3f;
     public float sprintBarHeightPercent = 0.015f;
     private float sprintBarOpacity = 1f;
+    private float sprintBarBGAlpha = 1f;
+    private float sprintBarAlpha = 1f;
     private bool isSprinting;
     private float sprintRemaining;
     private float sprintBarWidth;
@@ -151,6 +153,8 @@ public sealed partial class FirstPersonController : Component, IUpdate, IFixedUp
 
         sprintBarBG?.GameObject.SetActive(true);
         sprintBar?.GameObject.SetActive(true);
+        sprintBarBGAlpha = sprintBarBG?.Color.A ?? 1f;
+        sprintBarAlpha = sprintBar?.Color.A ?? 1f;
         var screen = Screen.Of(World);
         var canvas = (sprintBarBG ?? sprintBar)?.GetComponentInParent<Canvas>();
         float unitsPerPixel = canvas is null ? 1f : 1f / Canvas.ScaleFor(canvas.ReferenceResolution, screen.Width, screen.Height);
@@ -164,12 +168,12 @@ public sealed partial class FirstPersonController : Component, IUpdate, IFixedUp
         }
     }
 
-    // Until the interface model has fade groups, the bar's group opacity is kept here and given to both images.
+    // Until the interface model has fade groups, the bar's group opacity is kept here and multiplies both images' own alpha.
     private void SetSprintBarOpacity(float opacity)
     {
         sprintBarOpacity = Math.Clamp(opacity, 0f, 1f);
-        sprintBarBG?.Color = sprintBarBG.Color.WithAlpha(sprintBarOpacity);
-        sprintBar?.Color = sprintBar.Color.WithAlpha(sprintBarOpacity);
+        sprintBarBG?.Color = sprintBarBG.Color.WithAlpha(sprintBarBGAlpha * sprintBarOpacity);
+        sprintBar?.Color = sprintBar.Color.WithAlpha(sprintBarAlpha * sprintBarOpacity);
     }
 
     private float Axis(string name) => input?.GetAxis(name) ?? 0f;

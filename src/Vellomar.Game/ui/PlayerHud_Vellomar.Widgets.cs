@@ -31,6 +31,7 @@ public sealed partial class PlayerHud_Vellomar
 
     private readonly Sprite[] icons = new Sprite[IconNames.Length];
     private UIImage? crosshairMark;
+    private GameObject? promptPanel;
     private UIText? prompt;
     private UIText? warning;
     private GameObject? taskPanel;
@@ -50,8 +51,10 @@ public sealed partial class PlayerHud_Vellomar
         var centre = new Vector2(0.5f, 0.5f);
 
         crosshairMark = Image(canvas, "Crosshair", centre, Vector2.Zero, new Vector2(14f, 14f), Sprite.Circle, Color.White);
-        prompt = Text(canvas, "PickableItemText", centre, new Vector2(0f, -80f), new Vector2(1400f, 60f), 40f, TextAlignment.MiddleCenter);
-        prompt.GameObject.SetActive(false);
+        promptPanel = Image(canvas, "PickableItemText", centre, new Vector2(0f, -90f), new Vector2(1000f, 70f), Sprite.RoundedRectangle(16f), Panel).GameObject;
+        prompt = Text(promptPanel, "Label", Vector2.Zero, Vector2.Zero, Vector2.Zero, 40f, TextAlignment.MiddleCenter);
+        prompt.GetComponent<RectLayout>()!.Fill();
+        promptPanel.SetActive(false);
         warning = Text(canvas, "WarningFullBag", centre, new Vector2(0f, 160f), new Vector2(1400f, 60f), 44f, TextAlignment.MiddleCenter);
         warning.Text = "Your bag is full!";
         warning.Color = new Color(1f, 0.45f, 0.35f);

@@ -66,14 +66,14 @@ public sealed partial class PlayerHud_Vellomar : Component, IGameplayInterface, 
             prompt!.Text = name + itemNote;
         }
 
-        prompt!.GameObject.SetActive(true);
+        promptPanel!.SetActive(true);
         crosshairMark!.GameObject.SetActive(false);
     }
 
     public void HideItemPickButton()
     {
         PickButton?.Interactable = false;
-        prompt!.GameObject.SetActive(false);
+        promptPanel!.SetActive(false);
         crosshairMark!.GameObject.SetActive(true);
     }
 
@@ -154,7 +154,7 @@ public sealed partial class PlayerHud_Vellomar : Component, IGameplayInterface, 
 
     public void HideGamePlayUI()
     {
-        prompt!.GameObject.SetActive(false);
+        promptPanel!.SetActive(false);
         crosshairMark!.GameObject.SetActive(false);
         controls!.SetActive(false);
         taskPanel!.SetActive(false);

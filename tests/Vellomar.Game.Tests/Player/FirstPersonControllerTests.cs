@@ -278,6 +278,7 @@ public sealed class FirstPersonControllerTests : IDisposable
     {
         rig.Dispose();
         rig = new PlayerRig(withBodyHud: true);
+        rig.SprintBarBG!.Color = new Color(0f, 0f, 0f, 0.5f);
         rig.Step();
         // A 1280 × 720 screen on a 1920 × 1080 canvas: 1.5 canvas units per pixel.
         var bg = rig.SprintBarBG!.GetComponent<RectLayout>()!.SizeDelta;
@@ -290,7 +291,7 @@ public sealed class FirstPersonControllerTests : IDisposable
         rig.Device.Held.Add(Key.LeftShift);
         rig.Run(1f);
         Assert.Equal(1f, rig.SprintBar.Color.A);
-        Assert.Equal(1f, rig.SprintBarBG.Color.A);
+        Assert.Equal(0.5f, rig.SprintBarBG.Color.A);   // the group opacity multiplies the image's own
         Assert.Equal(0.8f, rig.SprintBar.Transform.LocalScale.X, 1);
 
         rig.Device.Held.Remove(Key.LeftShift);

@@ -22,7 +22,7 @@ public sealed class PlayerHudTests : IDisposable
 
     public void Dispose() => rig.Dispose();
 
-    private UIText Prompt => rig.World.Find("UI/HudCanvas/PickableItemText", includeInactive: true)!.GetComponent<UIText>()!;
+    private UIText Prompt => rig.World.Find("UI/HudCanvas/PickableItemText/Label", includeInactive: true)!.GetComponent<UIText>()!;
 
     private UIImage SlotIcon(int slot) => hud.pickedItemsInTaskPanelParent!.Transform.GetChild(slot).GetChild(0).GameObject.GetComponent<UIImage>()!;
 
@@ -32,7 +32,7 @@ public sealed class PlayerHudTests : IDisposable
         var spider = rig.Item("Spider", AheadOfEye, note: " - a big hairy toy spider");
         rig.Step();
         Assert.True(hud.PickButton!.Interactable);
-        Assert.True(Prompt.GameObject.ActiveSelf);
+        Assert.True(Prompt.GameObject.ActiveInHierarchy);
         Assert.Equal("Spider - a big hairy toy spider", Prompt.Text);
         Assert.False(rig.World.Find("UI/HudCanvas/Crosshair", includeInactive: true)!.ActiveSelf);
 
@@ -46,7 +46,7 @@ public sealed class PlayerHudTests : IDisposable
 
         // The carried item has no collider: nothing is in sight now, and E does nothing.
         Assert.False(hud.PickButton.Interactable);
-        Assert.False(Prompt.GameObject.ActiveSelf);
+        Assert.False(Prompt.GameObject.ActiveInHierarchy);
         var salt = rig.Item("Salt", AheadOfEye + new Vector3(3f, 0f, 0f));
         rig.Device.Tap(Key.E);
         rig.Step();
