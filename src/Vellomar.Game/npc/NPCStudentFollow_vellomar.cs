@@ -1,0 +1,39 @@
+using Vellomar.Engine;
+using Vellomar.Engine.Animation;
+using Vellomar.Engine.Navigation;
+
+namespace Vellomar.Game.npc;
+
+/// <summary>The friend: once <see cref="follow"/> is set (the player walked into his trigger), he walks to the
+/// player every frame for the rest of the scene.</summary>
+public sealed class NPCStudentFollow_vellomar : Component, IUpdate
+{
+    public Transform? playerTransform;
+    public NavMeshAgent? agent;
+
+    private Animator? animator;
+
+    /// <summary>Set when the player enters the friend's "FollowPlayerTrigger"; nothing clears it.</summary>
+    public bool follow { get; set; }
+
+    protected override void Start()
+    {
+        agent = GetComponent<NavMeshAgent>();
+        animator = GetComponent<Animator>();
+        if (NpcSeams.PlayerBody(World) is { } body)
+        {
+            playerTransform = body.Transform;
+        }
+    }
+
+    public void Update()
+    {
+        if (!follow || playerTransform is null || agent is null)
+        {
+            return;
+        }
+
+        agent.SetDestination(playerTransform.Position);
+        animator?.SetBool(PrincipalAnimation.Walk, !(agent.RemainingDistance < agent.StoppingDistance));
+    }
+}
