@@ -35,13 +35,13 @@ public static class MiloCharacter
         float centre = d.NeckLength + r;
         var hair = new MeshBuilder();
         // Spikes fanning out from the crown: one up, a ring of five tilted outwards.
-        hair.Cone(new Vector3(0, centre + r * 0.8f, 0), r * 0.3f, r * 0.7f, HairColour, 6);
+        hair.Cone(new Vector3(0, centre + r * 0.75f, 0), r * 0.42f, r * 1.0f, HairColour, 6);
         for (int i = 0; i < 5; i++)
         {
             float heading = i * 72f * MathF.PI / 180f + 0.3f;
-            hair.Placement = Matrix4x4.CreateRotationX(0.75f) * Matrix4x4.CreateRotationY(heading)
-                * Matrix4x4.CreateTranslation(0, centre + r * 0.55f, 0);
-            hair.Cone(new Vector3(0, r * 0.25f, 0), r * 0.28f, r * 0.65f, HairColour, 6);
+            hair.Placement = Matrix4x4.CreateRotationX(0.8f) * Matrix4x4.CreateRotationY(heading)
+                * Matrix4x4.CreateTranslation(0, centre + r * 0.35f, 0);
+            hair.Cone(new Vector3(0, r * 0.55f, 0), r * 0.38f, r * 0.85f, HairColour, 6);
         }
 
         var hood = new MeshBuilder()

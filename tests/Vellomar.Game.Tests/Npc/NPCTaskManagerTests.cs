@@ -10,12 +10,16 @@ public sealed class NPCTaskManagerTests
     public void He_reaches_a_spot_holds_the_chore_and_walks_on_to_the_next()
     {
         using var w = new NpcWorld(45, 30).Bake();
+        // A player out of range: the watch still runs and writes "Walk" = false every frame before the walk does.
+        w.AddPlayer(44, 29);
         w.AddPrincipal(4, 5, yaw: 90);
         w.AddRoutine(level: 1, [(40, 28), (40, 2), (40, 15), (10, 5), (10, 20)]);
         w.AddPad(GameUtils_Vellomar.AI_TRIGGER_POOL, 10, 5);
         w.ShowPrincipal();
+        w.Run(0.5f);
+        Assert.Equal(PrincipalAnimation.Walk, w.Animator.CurrentState);
 
-        float chore = w.RunUntil(() => w.Animator.GetBool(PrincipalAnimation.IdleHappy), 4f, "the pool chore");
+        float chore = w.RunUntil(() => w.Animator.GetBool(PrincipalAnimation.IdleHappy), 4f, "the pool chore") + 0.5f;
         Assert.True(w.Animator.GetBool(PrincipalAnimation.Walk)); // the box meets the pad before he stops
         float stop = w.RunUntil(() => w.Agent.IsStopped, 3f, "stopping at the spot") + chore;
         Assert.False(w.Animator.GetBool(PrincipalAnimation.Walk));

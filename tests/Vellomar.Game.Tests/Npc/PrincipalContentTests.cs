@@ -56,7 +56,10 @@ public sealed class PrincipalContentTests
 
         Assert.Equal((256, 256), (setup.MiniCamera.TargetTexture!.Width, setup.MiniCamera.TargetTexture.Height));
         Assert.Equal(new Vector3(0, 1.9f, -1.6f), setup.MiniCamera.Transform.LocalPosition);
-        Assert.True(Vector3.Dot(setup.MiniCamera.Transform.Forward, p.Transform.Forward) < -0.9f, "the mini camera looks back at his face");
+        var face = setup.MiniCamera.WorldToViewportPoint(new Vector3(0, DanCharacter.Body.Dimensions.HeadCentreHeight, 0));
+        Assert.InRange(face.X, 0.49f, 0.51f);
+        Assert.InRange(face.Y, 0.4f, 0.6f);
+        Assert.InRange(face.Z, 1.4f, 1.8f);
 
         var routine = setup.Routine;
         Assert.Same(p, routine.npcBoy);
@@ -132,7 +135,8 @@ public sealed class PrincipalContentTests
         using var w = new NpcWorld(10, 10);
         foreach (var (root, height) in new[] { (DanCharacter.Build(w.World, "Dan"), DanCharacter.Height), (MiloCharacter.Build(w.World, "Milo"), MiloCharacter.Height) })
         {
-            var renderers = root.GetComponentsInChildren<Vellomar.Engine.Rendering.MeshRenderer>();
+            // Shoes to crown; Milo's spikes stand above it.
+            var renderers = root.GetComponentsInChildren<Vellomar.Engine.Rendering.MeshRenderer>().Where(r => r.GameObject.Name != "Hair").ToList();
             float top = renderers.Max(r => r.WorldBounds.Max.Y);
             float bottom = renderers.Where(r => r.GameObject.Name != CharacterRig.BlobShadow).Min(r => r.WorldBounds.Min.Y);
             Assert.Equal(height, top, 0.08f);
