@@ -9,6 +9,7 @@ using Vellomar.Engine.Physics;
 using Vellomar.Engine.Tweening;
 using Vellomar.Game.game;
 using Vellomar.Game.npc;
+using Vellomar.Game.player;
 
 namespace Vellomar.Bench;
 
@@ -93,8 +94,8 @@ public class PrincipalBenchmarks
             body.Transform.Position = playerAt;
             body.AddComponent<CapsuleCollider>(c => { c.Radius = 0.35f; c.Height = 1.9f; });
             body.AddComponent<Rigidbody>(b => b.FreezeRotation = true);
-            body.AddComponent<Pace>();
-            World.CreateObject("PlayerManager").AddComponent<PlayerSource>(s => s.Body = body);
+            body.AddComponent<FirstPersonController>(c => c.lockCursor = false);
+            World.CreateObject("PlayerManager").AddComponent<PlayerManager_Vellomar>(m => m.player = body);
             Player = body.Transform;
 
             var principal = PrincipalContent.BuildPrincipal(World);
@@ -117,19 +118,5 @@ public class PrincipalBenchmarks
             World.Dispose();
             Physics.Dispose();
         }
-    }
-
-    private sealed class PlayerSource : Component, IPlayerBodySource
-    {
-        public GameObject? Body;
-
-        public GameObject? PlayerBody => Body;
-    }
-
-    private sealed class Pace : Component, IPlayerPace
-    {
-        private float speed;
-
-        public void SetPace(float walkSpeed, Vector3 bobAmount) => speed = walkSpeed + bobAmount.Y;
     }
 }

@@ -4,6 +4,7 @@ using Vellomar.Engine.Animation;
 using Vellomar.Engine.Navigation;
 using Vellomar.Engine.Physics;
 using Vellomar.Game.game;
+using Vellomar.Game.player;
 
 namespace Vellomar.Game.npc;
 
@@ -49,8 +50,8 @@ public sealed class NPCFollow_Vellomar : Component, IUpdate
 
     private Animator? animator;
     private PhysicsSystem? physics;
-    private IPlayerPace? pace;
-    private GameObject? paceOwner;
+    private FirstPersonController? controller;
+    private GameObject? controllerOwner;
 
     protected override void Start()
     {
@@ -58,7 +59,7 @@ public sealed class NPCFollow_Vellomar : Component, IUpdate
         animator = GetComponent<Animator>();
         physics = World.GetSystem<PhysicsSystem>();
         path = new NavMeshPath();
-        if (NpcSeams.PlayerBody(World) is { } body)
+        if (PlayerManager_Vellomar.instance?.player is { } body)
         {
             playerTransform = body.Transform;
         }
@@ -152,12 +153,16 @@ public sealed class NPCFollow_Vellomar : Component, IUpdate
     private void SetPace(float walkSpeed, Vector3 bobAmount)
     {
         var body = playerTransform!.GameObject;
-        if (paceOwner != body)
+        if (controllerOwner != body)
         {
-            paceOwner = body;
-            pace = body.GetComponent<IPlayerPace>();
+            controllerOwner = body;
+            controller = body.GetComponent<FirstPersonController>();
         }
 
-        pace?.SetPace(walkSpeed, bobAmount);
+        if (controller is not null)
+        {
+            controller.walkSpeed = walkSpeed;
+            controller.bobAmount = bobAmount;
+        }
     }
 }

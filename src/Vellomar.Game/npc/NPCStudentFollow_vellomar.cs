@@ -1,12 +1,14 @@
 using Vellomar.Engine;
 using Vellomar.Engine.Animation;
 using Vellomar.Engine.Navigation;
+using Vellomar.Game.player;
+using Vellomar.Game.ui;
 
 namespace Vellomar.Game.npc;
 
 /// <summary>The friend: once <see cref="follow"/> is set (the player walked into his trigger), he walks to the
 /// player every frame for the rest of the scene.</summary>
-public sealed class NPCStudentFollow_vellomar : Component, IUpdate
+public sealed class NPCStudentFollow_vellomar : Component, IUpdate, IPlayerFollower
 {
     public Transform? playerTransform;
     public NavMeshAgent? agent;
@@ -20,7 +22,7 @@ public sealed class NPCStudentFollow_vellomar : Component, IUpdate
     {
         agent = GetComponent<NavMeshAgent>();
         animator = GetComponent<Animator>();
-        if (NpcSeams.PlayerBody(World) is { } body)
+        if (PlayerManager_Vellomar.instance?.player is { } body)
         {
             playerTransform = body.Transform;
         }

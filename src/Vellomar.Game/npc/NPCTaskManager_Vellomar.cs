@@ -1,13 +1,15 @@
 using Vellomar.Engine;
 using Vellomar.Engine.Animation;
 using Vellomar.Game.game;
+using Vellomar.Game.levels;
+using Vellomar.Game.ui;
 
 namespace Vellomar.Game.npc;
 
 /// <summary>The principal's routine of five chores: which task is current, where its spot is, and the operations
 /// that start and stop each chore. It also places the principal on the level's spawn point and shows or hides him.
 /// The chores themselves live in <c>NPCTaskManager_Vellomar.Tasks.cs</c>.</summary>
-public sealed partial class NPCTaskManager_Vellomar : Component
+public sealed partial class NPCTaskManager_Vellomar : Component, INpcRoutine
 {
     /// <summary>Game seconds from the scene's start to placing the principal.</summary>
     public const float SpawnDelay = 1f;
@@ -83,7 +85,7 @@ public sealed partial class NPCTaskManager_Vellomar : Component
 
         // The levels manager has already turned a level number it cannot play into level 1; what is left to
         // guard is a level object missing altogether or lacking its spawn child.
-        var level = NpcSeams.CurrentLevel(World);
+        var level = LevelsManager_Vellomar.instance?.currentLevel;
         if (level is null || level.Transform.ChildCount < 2)
         {
             Log.Warning($"NPCTaskManager_Vellomar: {(level is null ? "no current level" : $"level '{level.Name}' has no principal spawn point")}; the principal stays where he is");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vellomar.Game.game;
+using Vellomar.Game.levels;
 using Vellomar.Game.npc;
 
 namespace Vellomar.Game.Tests.Npc;
@@ -143,15 +144,19 @@ public sealed class NPCTaskManagerTests
         w.AddRoutine(level: 2, [(1, 1), (2, 2), (3, 3), (4, 4), (5, 5)]);
         if (children >= 0)
         {
-            var level = w.World.CreateObject("Level_02");
+            // The levels manager makes the selected level current at 0.3 s.
+            var levels = w.World.CreateObject("Levels");
+            w.World.CreateObject("Level_01", levels.Transform).SetActive(false);
+            var level = w.World.CreateObject("Level_02", levels.Transform);
+            level.SetActive(false);
             for (int i = 0; i < children; i++)
             {
-                var point = w.World.CreateObject(i == 0 ? "PlayerSpawn" : "DanSpawn", level.Transform);
+                var point = w.World.CreateObject(i == 0 ? "L02_PlayerSpawn" : "L02_DanSpawn", level.Transform);
                 point.Transform.Position = new Vector3(7, 0, 3);
                 point.Transform.EulerAngles = new Vector3(0, 45, 0);
             }
 
-            w.Services.Level = level;
+            w.World.CreateObject("LevelsManager").AddComponent<LevelsManager_Vellomar>(m => m.levelsParent = levels);
         }
 
         w.Run(0.95f);

@@ -8,6 +8,7 @@ using Vellomar.Engine.Tweening;
 using Vellomar.Game.game;
 using Vellomar.Game.levels;
 using Vellomar.Game.npc;
+using Vellomar.Game.player;
 
 namespace Vellomar.Game.Tests.Npc;
 
@@ -54,7 +55,7 @@ internal sealed class NpcWorld : IDisposable
 
     public Animator Animator => Principal!.GetComponent<Animator>()!;
 
-    public FakePace Pace => Player!.GetComponent<FakePace>()!;
+    public FirstPersonController Pace => Player!.GetComponent<FirstPersonController>()!;
 
     /// <summary>A wall box from (minX, minZ) to (maxX, maxZ), 2.8 m high. Layer 14 is glass: sight passes, walking does not.</summary>
     public NpcWorld Wall(float minX, float minZ, float maxX, float maxZ, int layer = 0)
@@ -73,7 +74,8 @@ internal sealed class NpcWorld : IDisposable
         return this;
     }
 
-    /// <summary>The stand-in player: a capsule tagged "Player" on layer 10 with its centre at y 0.95.</summary>
+    /// <summary>The player: a kinematic capsule tagged "Player" on layer 10, centre at y 0.95, with the movement
+    /// controller (no input reaches it) and the player manager pointing at it.</summary>
     public GameObject AddPlayer(float x, float z)
     {
         var player = World.CreateObject("Player");
@@ -82,8 +84,8 @@ internal sealed class NpcWorld : IDisposable
         player.Transform.Position = new Vector3(x, 0.95f, z);
         player.AddComponent<CapsuleCollider>(c => { c.Radius = 0.35f; c.Height = 1.9f; });
         player.AddComponent<Rigidbody>(b => b.IsKinematic = true);
-        player.AddComponent<FakePace>();
-        Services.Body = player;
+        player.AddComponent<FirstPersonController>(c => c.lockCursor = false);
+        World.CreateObject("PlayerManager").AddComponent<PlayerManager_Vellomar>(m => m.player = player);
         Player = player;
         return player;
     }
