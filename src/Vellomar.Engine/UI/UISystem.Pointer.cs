@@ -80,6 +80,13 @@ public sealed partial class UISystem
         bool acted = false;
         if (input.PointerDown)
         {
+            if (pressed is { } stale)
+            {
+                // A release the device never reported: the old press ends without a click.
+                stale.IsPressed = false;
+                pressed = null;
+            }
+
             focused = target;
             if (target is { CanInteract: true })
             {
