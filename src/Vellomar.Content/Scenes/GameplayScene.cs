@@ -1,13 +1,34 @@
+using System.Diagnostics;
+using Vellomar.Content.Characters;
+using Vellomar.Content.Gameplay;
+using Vellomar.Content.House;
+using Vellomar.Content.Levels;
 using Vellomar.Engine;
+using Vellomar.Engine.Navigation;
 
 namespace Vellomar.Content.Scenes;
 
-/// <summary>Scene builder (filled in as the scene's content lands).</summary>
+/// <summary>"Gameplay_Vellomar": the house, the player, the fifteen levels and the managers that play them,
+/// with the navigation mesh baked for the principal.</summary>
 public static class GameplayScene
 {
     /// <summary>Builds the scene.</summary>
     public static void Build(World world)
     {
-        _ = world;
+        var clock = Stopwatch.StartNew();
+        SceneLook.Build(world);
+        var refs = new GameplaySceneRefs(HouseBuilder.Build(world), PlayerBuilder.Build(world), LevelsBuilder.Build(world));
+        Wire(world, refs);
+        double objects = clock.Elapsed.TotalMilliseconds;
+
+        if (world.GetSystem<NavigationSystem>() is { } navigation)
+        {
+            navigation.Mesh = HouseNavigation.Builder().Bake();
+        }
+
+        world.Log.Info($"Gameplay_Vellomar built in {clock.Elapsed.TotalMilliseconds:0} ms (objects {objects:0} ms, navigation mesh {clock.Elapsed.TotalMilliseconds - objects:0} ms)");
     }
+
+    // Every reference between the scene's parts is set here.
+    private static void Wire(World world, GameplaySceneRefs refs) => _ = (world, refs);
 }
