@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Vellomar.Desktop.Rendering;
+using Vellomar.Desktop.UI;
 using Vellomar.Engine;
 using Vellomar.Engine.UI;
 
@@ -54,11 +55,14 @@ public sealed class DesktopWindow : IDisposable
             flags |= ConfigFlags.HiddenWindow;
         }
 
+        // Fonts rasterise on worker threads while the window and its GL context come up.
+        var fonts = new FontSet(log);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!Raylib.IsWindowReady())
         {
             log.Error("could not open a window on this display");
+            fonts.Dispose();
             return null;
         }
 
@@ -69,7 +73,7 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetTargetFPS(settings.TargetFps);
         Raylib.SetWindowMinSize(640, 360);
         AudioDevice.TryOpen(log);
-        return new DesktopWindow(settings, new RaylibRenderer(log, settings.Antialiasing));
+        return new DesktopWindow(settings, new RaylibRenderer(log, settings.Antialiasing, fonts));
     }
 
     // A monitor smaller than the asked size gets a window that fits on it.

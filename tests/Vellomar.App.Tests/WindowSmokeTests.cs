@@ -2,6 +2,7 @@ using System.Numerics;
 using Vellomar.Content;
 using Vellomar.Engine;
 using Vellomar.Engine.Rendering;
+using Vellomar.Engine.UI;
 
 namespace Vellomar.App.Tests;
 
@@ -36,6 +37,19 @@ public sealed class WindowSmokeTests : IDisposable
 
         Assert.True(colours.Count > 100, $"the picture is nearly flat: {colours.Count} colours");
 
+        // The mini camera's picture shows the room too.
+        var mini = MiniPictureOnScreen();
+        var miniColours = new HashSet<(byte, byte, byte)>();
+        for (int y = (int)mini.Y + 4; y < mini.Max.Y - 4; y += 6)
+        {
+            for (int x = (int)mini.X + 4; x < mini.Max.X - 4; x += 6)
+            {
+                miniColours.Add(png[x, y]);
+            }
+        }
+
+        Assert.True(miniColours.Count > 30, $"the mini camera picture is nearly flat: {miniColours.Count} colours");
+
         // The red box's south face takes the sun from the south-west, its east face only ambient light.
         var (lit, shaded) = BoxFacesOnScreen(png.Width, png.Height);
         var litColour = Average(png, lit);
@@ -59,14 +73,28 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.DoesNotContain("Unhandled", run.StandardError, StringComparison.Ordinal);
     }
 
-    // Where the box's two faces land on the screen, from the scene's own camera.
-    private static (Vector2 Lit, Vector2 Shaded) BoxFacesOnScreen(int width, int height)
+    private static Rect MiniPictureOnScreen()
     {
-        using var world = new World();
+        using var world = LoadTestRoom();
+        var list = new List<UIDrawCommand>();
+        UISystem.Of(world).BuildDrawList(world, list);
+        return list.Single(c => c.Graphic.GameObject.Name == "MiniView").ScreenRect;
+    }
+
+    private static World LoadTestRoom()
+    {
+        var world = new World();
         GameContent.Register(world);
         world.Scenes.LoadNow(GameContent.TestRoomSceneName);
         world.Step(1f / 60f);
-        var camera = Assert.Single(RenderRegistry.Of(world).Cameras);
+        return world;
+    }
+
+    // Where the box's two faces land on the screen, from the scene's own camera.
+    private static (Vector2 Lit, Vector2 Shaded) BoxFacesOnScreen(int width, int height)
+    {
+        using var world = LoadTestRoom();
+        var camera = Assert.Single(RenderRegistry.Of(world).Cameras, c => c.TargetTexture is null);
         var box = world.Find("RoofBox")!.Transform;
         Vector2 ToPixel(Vector3 local)
         {

@@ -7,7 +7,7 @@ using Vellomar.Engine.UI;
 namespace Vellomar.Content.Scenes;
 
 /// <summary>A lit room for checking the renderer: a merged shell, boxes and shapes of the palette, glass, the warm
-/// sun from the south-west, and a line of text on a rounded panel with palette swatches.</summary>
+/// sun from the south-west, a mini camera's picture in a corner, and a line of text on a rounded panel with palette swatches.</summary>
 public static class TestRoomScene
 {
     private const float RoomHalf = 5f;
@@ -20,7 +20,8 @@ public static class TestRoomScene
         BuildLook(world);
         BuildRoom(world);
         BuildProps(world);
-        BuildCanvas(world);
+        var picture = BuildMiniCamera(world);
+        BuildCanvas(world, picture);
     }
 
     private static void BuildLook(World world)
@@ -96,7 +97,22 @@ public static class TestRoomScene
         Add(world, "Glass", pane, new Material(Palette.Glass) { Name = "Glass", Alpha = Palette.GlassAlpha, DoubleSided = true }, new Vector3(2.6f, 0.75f, -3.6f), -30f);
     }
 
-    private static void BuildCanvas(World world)
+    // A second camera drawing into a picture, shown in a corner: the way the mini camera films the principal.
+    private static RenderTexture BuildMiniCamera(World world)
+    {
+        var picture = new RenderTexture(320, 180);
+        var mini = world.CreateObject("Mini Camera");
+        mini.Transform.Position = new Vector3(-4.2f, 2.3f, 1.8f);
+        mini.Transform.LookAt(new Vector3(0.4f, 0.5f, -2f));
+        mini.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 55f;
+            c.TargetTexture = picture;
+        });
+        return picture;
+    }
+
+    private static void BuildCanvas(World world, RenderTexture miniPicture)
     {
         var canvasObj = world.CreateObject("Canvas");
         canvasObj.AddComponent<Canvas>(c => c.SortOrder = 0);
@@ -126,6 +142,17 @@ public static class TestRoomScene
             t.FontSize = 28f;
             t.Color = Palette.SkyHorizon;
         });
+
+        var frame = world.CreateObject("MiniFrame", canvasObj.Transform);
+        frame.AddComponent<RectLayout>(r => r.At(new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(496f, 286f)));
+        frame.AddComponent<UIImage>(i =>
+        {
+            i.Sprite = Sprite.RoundedRectangle(16f);
+            i.Color = Palette.Outline.WithAlpha(0.85f);
+        });
+        var view = world.CreateObject("MiniView", frame.Transform);
+        view.AddComponent<RectLayout>(r => r.Fill(8f));
+        view.AddComponent<UIImage>(i => i.Sprite = Sprite.Picture(miniPicture));
 
         Color[] swatches = [Palette.Walls, Palette.WoodFloor, Palette.Tiles, Palette.Lawn, Palette.Hedge, Palette.Roof, Palette.Water, Palette.Hint, Palette.TargetGlow];
         for (int i = 0; i < swatches.Length; i++)

@@ -4,8 +4,10 @@ using Vellomar.Engine;
 
 namespace Vellomar.Desktop.Rendering;
 
-/// <summary>Our one surface shader: a directional light, ambient light, emission and distance fog over vertex
-/// colours and an optional texture. When it fails to compile, raylib's default shader stands in (unlit).</summary>
+/// <summary>Our surface shaders: a directional light, ambient light, emission and distance fog over vertex colours,
+/// in a plain and a textured variant. Faces are flat, so the light is worked out per vertex and the software
+/// renderer's fragment work stays close to raylib's default shader. When compiling fails, raylib's default shader
+/// stands in (unlit) with one log line.</summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     private const string VertexSource = """
@@ -17,15 +19,28 @@ internal sealed unsafe class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragPosition;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform vec2 fogRange;
+        uniform vec2 uvScale;
+        uniform float unlit;
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
         out vec4 fragColor;
+        out vec3 fragLightFront;
+        out vec3 fragLightBack;
+        out float fragFog;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            float facing = dot(n, -lightDirection);
+            // Both sides are lit here; double-sided surfaces pick the side they show.
+            fragLightFront = mix(ambientColor + lightColor * max(facing, 0.0), vec3(1.0), unlit);
+            fragLightBack = mix(ambientColor + lightColor * max(-facing, 0.0), vec3(1.0), unlit);
+            fragFog = clamp((length(position - viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            fragTexCoord = vertexTexCoord * uvScale;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -33,116 +48,156 @@ internal sealed unsafe class LitShader : IDisposable
 
     private const string FragmentSource = """
         #version 330
-        in vec3 fragPosition;
         in vec2 fragTexCoord;
-        in vec3 fragNormal;
         in vec4 fragColor;
+        in vec3 fragLightFront;
+        in vec3 fragLightBack;
+        in float fragFog;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
         uniform vec3 emissiveColor;
-        uniform vec3 viewPosition;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        uniform vec2 uvScale;
-        uniform float unlit;
         out vec4 finalColor;
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord * uvScale) * colDiffuse * fragColor;
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
-            float diffuse = max(dot(n, -lightDirection), 0.0);
-            vec3 lit = mix(albedo.rgb * (ambientColor + lightColor * diffuse), albedo.rgb, unlit) + emissiveColor;
-            float distance = length(fragPosition - viewPosition);
-            float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(lit, fogColor, fog), albedo.a);
+        #ifdef TEXTURED
+            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #else
+            vec4 albedo = colDiffuse * fragColor;
+        #endif
+            vec3 lit = albedo.rgb * (gl_FrontFacing ? fragLightFront : fragLightBack) + emissiveColor;
+            finalColor = vec4(mix(lit, fogColor, fragFog), albedo.a);
         }
         """;
 
-    private readonly int lightDirection, lightColor, ambientColor, emissiveColor, viewPosition, fogColor, fogRange, uvScale, unlit;
+    private readonly Variant plain;
+    private readonly Variant textured;
 
-    private LitShader(Shader shader, bool isLit)
+    private LitShader(Variant plain, Variant textured, bool isLit)
     {
-        Shader = shader;
+        this.plain = plain;
+        this.textured = textured;
         IsLit = isLit;
-        lightDirection = Location("lightDirection");
-        lightColor = Location("lightColor");
-        ambientColor = Location("ambientColor");
-        emissiveColor = Location("emissiveColor");
-        viewPosition = Location("viewPosition");
-        fogColor = Location("fogColor");
-        fogRange = Location("fogRange");
-        uvScale = Location("uvScale");
-        unlit = Location("unlit");
     }
 
-    /// <summary>The shader surfaces draw with.</summary>
-    public Shader Shader { get; }
-
-    /// <summary>False when our shader failed and raylib's default one is used.</summary>
+    /// <summary>False when our shaders failed and raylib's default one is used.</summary>
     public bool IsLit { get; }
 
-    /// <summary>Compiles the shader; on failure logs one line and falls back to the default shader.</summary>
+    /// <summary>Compiles both variants; on failure logs one line and falls back to the default shader.</summary>
     public static LitShader Load(Log log)
     {
-        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        // A shader that fails to compile still loads, with id 0 (or the default shader's id): check it.
-        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault() || !Raylib.IsShaderValid(shader))
+        var plain = Compile("");
+        var textured = Compile("#define TEXTURED\n");
+        if (plain is null || textured is null)
         {
+            if (plain is { } p)
+            {
+                Raylib.UnloadShader(p.Shader);
+            }
+
+            if (textured is { } t)
+            {
+                Raylib.UnloadShader(t.Shader);
+            }
+
             log.Warning("the lit surface shader did not compile; drawing unlit with the default shader");
-            return new LitShader(new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() }, isLit: false);
+            var fallback = new Variant(new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() }, lit: false);
+            return new LitShader(fallback, fallback, isLit: false);
         }
 
-        return new LitShader(shader, isLit: true);
+        return new LitShader(plain, textured, isLit: true);
     }
+
+    /// <summary>The shader for a surface with or without a texture.</summary>
+    public Shader For(bool hasTexture) => (hasTexture ? textured : plain).Shader;
 
     public void SetFrame(Vector3 direction, Vector3 light, Vector3 ambient, Vector3 eye, Vector3 fog, Vector2 range)
     {
-        Set(lightDirection, direction);
-        Set(lightColor, light);
-        Set(ambientColor, ambient);
-        Set(viewPosition, eye);
-        Set(fogColor, fog);
-        Set(fogRange, range);
+        plain.SetFrame(direction, light, ambient, eye, fog, range);
+        textured.SetFrame(direction, light, ambient, eye, fog, range);
     }
 
-    public void SetSurface(Vector3 emissive, Vector2 textureScale, bool isUnlit)
-    {
-        Set(emissiveColor, emissive);
-        Set(uvScale, textureScale);
-        if (unlit >= 0)
-        {
-            float value = isUnlit ? 1f : 0f;
-            Raylib.SetShaderValue(Shader, unlit, &value, ShaderUniformDataType.Float);
-        }
-    }
+    public void SetSurface(bool hasTexture, Vector3 emissive, Vector2 textureScale, bool isUnlit) =>
+        (hasTexture ? textured : plain).SetSurface(emissive, textureScale, isUnlit);
 
-    private int Location(string name) => IsLit ? Raylib.GetShaderLocation(Shader, name) : -1;
-
-    private void Set(int location, Vector3 value)
+    private static Variant? Compile(string defines)
     {
-        if (location >= 0)
+        string fragment = FragmentSource.Replace("#version 330\n", "#version 330\n" + defines, StringComparison.Ordinal);
+        var shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
+        // A shader that fails to compile still loads, with id 0 (or the default shader's id): check it.
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault() || !Raylib.IsShaderValid(shader))
         {
-            Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec3);
+            return null;
         }
-    }
 
-    private void Set(int location, Vector2 value)
-    {
-        if (location >= 0)
-        {
-            Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec2);
-        }
+        return new Variant(shader, lit: true);
     }
 
     public void Dispose()
     {
         if (IsLit)
         {
-            Raylib.UnloadShader(Shader);
+            Raylib.UnloadShader(plain.Shader);
+            Raylib.UnloadShader(textured.Shader);
+        }
+    }
+
+    private sealed class Variant
+    {
+        private readonly int lightDirection, lightColor, ambientColor, emissiveColor, viewPosition, fogColor, fogRange, uvScale, unlit;
+
+        public Variant(Shader shader, bool lit)
+        {
+            Shader = shader;
+            int Location(string name) => lit ? Raylib.GetShaderLocation(shader, name) : -1;
+            lightDirection = Location("lightDirection");
+            lightColor = Location("lightColor");
+            ambientColor = Location("ambientColor");
+            emissiveColor = Location("emissiveColor");
+            viewPosition = Location("viewPosition");
+            fogColor = Location("fogColor");
+            fogRange = Location("fogRange");
+            uvScale = Location("uvScale");
+            unlit = Location("unlit");
+        }
+
+        public Shader Shader { get; }
+
+        public void SetFrame(Vector3 direction, Vector3 light, Vector3 ambient, Vector3 eye, Vector3 fog, Vector2 range)
+        {
+            Set(lightDirection, direction);
+            Set(lightColor, light);
+            Set(ambientColor, ambient);
+            Set(viewPosition, eye);
+            Set(fogColor, fog);
+            Set(fogRange, range);
+        }
+
+        public void SetSurface(Vector3 emissive, Vector2 textureScale, bool isUnlit)
+        {
+            Set(emissiveColor, emissive);
+            Set(uvScale, textureScale);
+            if (unlit >= 0)
+            {
+                float value = isUnlit ? 1f : 0f;
+                Raylib.SetShaderValue(Shader, unlit, &value, ShaderUniformDataType.Float);
+            }
+        }
+
+        private void Set(int location, Vector3 value)
+        {
+            if (location >= 0)
+            {
+                Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec3);
+            }
+        }
+
+        private void Set(int location, Vector2 value)
+        {
+            if (location >= 0)
+            {
+                Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec2);
+            }
         }
     }
 }

@@ -24,11 +24,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>A renderer for the open window; antialiasing tells whether the window was made with it.</summary>
     public RaylibRenderer(Log log, bool windowAntialiasing)
+        : this(log, windowAntialiasing, new FontSet(log))
+    {
+    }
+
+    internal RaylibRenderer(Log log, bool windowAntialiasing, FontSet fonts)
     {
         this.log = log;
         this.windowAntialiasing = windowAntialiasing;
+        this.fonts = fonts;
         shader = LitShader.Load(log);
-        fonts = new FontSet(log);
         scene = new SceneDrawer(shader, meshes, textures);
         ui = new UiPainter(textures, fonts);
     }

@@ -7,10 +7,13 @@ using RlMaterial = Raylib_cs.Material;
 
 namespace Vellomar.Desktop.Rendering;
 
-/// <summary>Draws what one camera sees: its clear (sky, colour or depth), then the opaque surfaces in view, then
+/// <summary>Draws what one camera sees: its clear (colour or depth), the opaque surfaces in view, the sky where they left gaps, then
 /// the transparent ones back to front without writing depth.</summary>
 internal sealed unsafe class SceneDrawer : IDisposable
 {
+    private const int SkyBands = 8;
+    private static readonly Engine.Rendering.Color DefaultSkyTop = Engine.Rendering.Color.FromHex("#A8D8FF");
+    private static readonly Engine.Rendering.Color DefaultSkyHorizon = Engine.Rendering.Color.FromHex("#FFF3D6");
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.5f, -0.707f, -0.5f));
 
     private readonly LitShader shader;
@@ -29,7 +32,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         this.textures = textures;
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
+        material.Shader = shader.For(hasTexture: false);
     }
 
     public int DrawCalls { get; private set; }
@@ -53,7 +56,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var eye = t.Position;
         var forward = t.Forward;
         float far = MathF.Max(MathF.Min(camera.Far, quality.DrawDistance), camera.Near * 2f);
-        Clear(camera, settings, width, height, forward);
+        Clear(camera, settings);
 
         Rlgl.SetClipPlanes(camera.Near, far);
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, t.Up, camera.FieldOfView, CameraProjection.Perspective));
@@ -87,6 +90,11 @@ internal sealed unsafe class SceneDrawer : IDisposable
             DrawRenderer(r);
         }
 
+        if (camera.Clear == CameraClear.Sky)
+        {
+            DrawSky(camera, settings, aspect, far);
+        }
+
         if (transparentCount > 0)
         {
             // Farthest first; keys are negated so an ascending sort gives back to front.
@@ -105,23 +113,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private static void Clear(Camera camera, RenderSettings? settings, int width, int height, Vector3 forward)
+    private static void Clear(Camera camera, RenderSettings? settings)
     {
         switch (camera.Clear)
         {
             case CameraClear.Sky:
-                var top = settings?.SkyTop ?? Engine.Rendering.Color.FromHex("#A8D8FF");
-                var horizon = settings?.SkyHorizon ?? Engine.Rendering.Color.FromHex("#FFF3D6");
-                Raylib.ClearBackground(RaylibConvert.ToRaylib(horizon));
-                // The gradient ends at the horizon line, which moves as the camera pitches.
-                float tanHalf = MathF.Tan(camera.FieldOfView * 0.5f * MathUtil.Deg2Rad);
-                float elevation = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
-                int horizonY = (int)Math.Clamp(height * 0.5f * (1f + MathF.Tan(elevation) / tanHalf), 0f, height);
-                if (horizonY > 0)
-                {
-                    Raylib.DrawRectangleGradientV(0, 0, width, horizonY, RaylibConvert.ToRaylib(top), RaylibConvert.ToRaylib(horizon));
-                }
-
+                // Only the horizon colour now; the gradient is drawn after the opaque surfaces, where they left gaps.
+                Raylib.ClearBackground(RaylibConvert.ToRaylib(settings?.SkyHorizon ?? DefaultSkyHorizon));
                 break;
             case CameraClear.SolidColor:
                 Raylib.ClearBackground(RaylibConvert.ToRaylib(camera.BackgroundColor));
@@ -136,6 +134,56 @@ internal sealed unsafe class SceneDrawer : IDisposable
             case CameraClear.Nothing:
                 break;
         }
+    }
+
+    // The sky as bands of a quad just inside the far plane, drawn after the opaque surfaces so the depth test
+    // skips every pixel they cover (indoors that is most of the screen). Colours follow the elevation, so the
+    // horizon stays put as the camera pitches.
+    private static void DrawSky(Camera camera, RenderSettings? settings, float aspect, float far)
+    {
+        var t = camera.Transform;
+        var eye = t.Position;
+        Vector3 forward = t.Forward, up = t.Up, right = t.Right;
+        float tanHalf = MathF.Tan(camera.FieldOfView * 0.5f * MathUtil.Deg2Rad);
+        float distance = far * 0.95f;
+        var top = settings?.SkyTop ?? DefaultSkyTop;
+        var horizon = settings?.SkyHorizon ?? DefaultSkyHorizon;
+
+        // Below the horizon the clear colour is already right: start the bands at the horizon line.
+        float horizonY = Math.Clamp(-forward.Y / MathF.Max(MathF.Sqrt(1f - forward.Y * forward.Y), 1e-4f) / tanHalf, -1f, 1f);
+        if (horizonY >= 1f)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i < SkyBands; i++)
+        {
+            float y0 = horizonY + (1f - horizonY) * i / SkyBands, y1 = horizonY + (1f - horizonY) * (i + 1) / SkyBands;
+            var c0 = RaylibConvert.ToRaylib(SkyColor(forward + up * (y0 * tanHalf), top, horizon));
+            var c1 = RaylibConvert.ToRaylib(SkyColor(forward + up * (y1 * tanHalf), top, horizon));
+            SkyVertex(eye, forward, up, right, -1f, y0, tanHalf, aspect, distance, c0);
+            SkyVertex(eye, forward, up, right, 1f, y0, tanHalf, aspect, distance, c0);
+            SkyVertex(eye, forward, up, right, 1f, y1, tanHalf, aspect, distance, c1);
+            SkyVertex(eye, forward, up, right, -1f, y1, tanHalf, aspect, distance, c1);
+        }
+
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private static void SkyVertex(Vector3 eye, Vector3 forward, Vector3 up, Vector3 right, float x, float y, float tanHalf, float aspect, float distance, Raylib_cs.Color color)
+    {
+        var p = eye + (forward + right * (x * tanHalf * aspect) + up * (y * tanHalf)) * distance;
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    private static Engine.Rendering.Color SkyColor(Vector3 direction, Engine.Rendering.Color top, Engine.Rendering.Color horizon)
+    {
+        float elevation = MathF.Asin(Math.Clamp(Vector3.Normalize(direction).Y, -1f, 1f));
+        return Engine.Rendering.Color.Lerp(horizon, top, elevation / (MathF.PI / 6f));
     }
 
     private void SetFrameUniforms(RenderRegistry registry, RenderSettings? settings, Vector3 eye, float far)
@@ -163,8 +211,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var tint = m?.Color ?? Engine.Rendering.Color.White;
         var map = &material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = RaylibConvert.ToRaylib(tint.WithAlpha(tint.A * (m?.Alpha ?? 1f)));
-        map->Texture = m?.Texture is { } texture ? textures.Get(texture) : white;
-        shader.SetSurface(m?.Emissive.Rgb ?? Vector3.Zero, m?.TextureScale ?? Vector2.One, m?.Unlit ?? false);
+        bool hasTexture = m?.Texture is not null;
+        map->Texture = hasTexture ? textures.Get(m!.Texture!) : white;
+        material.Shader = shader.For(hasTexture);
+        shader.SetSurface(hasTexture, m?.Emissive.Rgb ?? Vector3.Zero, m?.TextureScale ?? Vector2.One, m?.Unlit ?? false);
         bool doubleSided = m?.DoubleSided ?? false;
         if (doubleSided)
         {

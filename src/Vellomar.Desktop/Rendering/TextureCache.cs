@@ -92,7 +92,8 @@ internal sealed class TextureCache : IDisposable
             Raylib.UnloadImage(image);
         }
 
-        Raylib.SetTextureFilter(uploaded, painted.Point ? TextureFilter.Point : TextureFilter.Trilinear);
+        // Bilinear within the nearest mipmap: trilinear costs the software renderer noticeably more.
+        Raylib.SetTextureFilter(uploaded, painted.Point ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(uploaded, TextureWrap.Repeat);
         return uploaded;
     }

@@ -4,7 +4,7 @@ using Vellomar.Engine.UI;
 
 namespace Vellomar.Desktop.UI;
 
-/// <summary>The shipped font rasterised at a few sizes, each loaded on first use; text picks the smallest size at
+/// <summary>The shipped font rasterised at a few sizes (on worker threads), each made a texture on first use; text picks the smallest size at
 /// least as big as it needs, so it is only ever scaled down a little and stays crisp.</summary>
 internal sealed unsafe class FontSet : IGlyphMetrics, IDisposable
 {
@@ -22,16 +22,23 @@ internal sealed unsafe class FontSet : IGlyphMetrics, IDisposable
     private readonly Log log;
     private readonly Font?[] fonts = new Font?[Sizes.Length];
     private readonly Dictionary<int, int>?[] glyphIndex = new Dictionary<int, int>?[Sizes.Length];
-    private readonly byte[]? fileData;
+    private readonly FontAtlas[]? atlases;
     private bool fallback;
 
+    /// <summary>Reads the font file and starts rasterising every size on worker threads; no GPU call is made
+    /// here, so it can start before the window opens.</summary>
     public FontSet(Log log)
     {
         this.log = log;
         string path = Path.Combine(AppContext.BaseDirectory, FontFile);
         try
         {
-            fileData = File.ReadAllBytes(path);
+            var data = File.ReadAllBytes(path);
+            atlases = new FontAtlas[Sizes.Length];
+            for (int i = 0; i < Sizes.Length; i++)
+            {
+                atlases[i] = new FontAtlas(data, Sizes[i], Codepoints);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -77,24 +84,17 @@ internal sealed unsafe class FontSet : IGlyphMetrics, IDisposable
         }
 
         Font font;
-        if (fallback || fileData is null)
+        if (fallback || atlases is null)
         {
             font = Raylib.GetFontDefault();
         }
         else
         {
-            fixed (byte* data = fileData)
-            fixed (int* points = Codepoints)
-            fixed (byte* type = ".ttf\0"u8)
-            {
-                font = Raylib.LoadFontFromMemory((sbyte*)type, data, fileData.Length, Sizes[bucket], points, Codepoints.Length);
-            }
-
-            if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
+            font = atlases[bucket].ToFont(out bool ok);
+            if (!ok)
             {
                 log.Warning("the shipped font did not load; texts use raylib's small bitmap font");
                 fallback = true;
-                font = Raylib.GetFontDefault();
             }
             else
             {
@@ -137,6 +137,10 @@ internal sealed unsafe class FontSet : IGlyphMetrics, IDisposable
             if (fonts[i] is { } f && glyphIndex[i] is not null)
             {
                 Raylib.UnloadFont(f);
+            }
+            else
+            {
+                atlases?[i].Discard();
             }
 
             fonts[i] = null;

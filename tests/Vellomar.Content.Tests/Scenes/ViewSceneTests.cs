@@ -30,7 +30,7 @@ public class ViewSceneTests
         Assert.True(sun.Color.R >= sun.Color.G && sun.Color.G >= sun.Color.B, "the sun should be warm");
         Assert.Equal(0.45f, registry.Settings!.AmbientIntensity);
 
-        var camera = Assert.Single(registry.Cameras);
+        var camera = Assert.Single(registry.Cameras, c => c.TargetTexture is null);
         var visible = registry.Renderers.Where(r => IsInView(camera, r.WorldBounds.Center)).ToList();
         Assert.True(visible.Count >= 6, $"only {visible.Count} renderers in view");
 
@@ -57,7 +57,7 @@ public class ViewSceneTests
     }
 
     [Fact]
-    public void Test_room_shows_a_line_of_text_and_a_rounded_panel_on_screen()
+    public void Test_room_shows_a_line_of_text_a_rounded_panel_and_the_mini_camera_picture_on_screen()
     {
         using var world = Load(GameContent.TestRoomSceneName);
         var list = new List<UIDrawCommand>();
@@ -65,6 +65,8 @@ public class ViewSceneTests
         var screen = new Rect(0, 0, Screen.DefaultWidth, Screen.DefaultHeight);
         Assert.Contains(list, c => c.Graphic is UIText { Text: "Vellomar — renderer check" } && Inside(screen, c.ScreenRect));
         Assert.Contains(list, c => c.Graphic is UIImage { Sprite.Shape: SpriteShape.RoundedRectangle } && Inside(screen, c.ScreenRect));
+        var mini = Assert.Single(RenderRegistry.Of(world).Cameras, c => c.TargetTexture is not null);
+        Assert.Contains(list, c => c.Graphic is UIImage { Sprite.Shape: SpriteShape.Picture } image && image.Sprite.Texture == mini.TargetTexture && Inside(screen, c.ScreenRect));
     }
 
     [Fact]
