@@ -6,6 +6,7 @@ using Vellomar.Engine.Physics;
 using Vellomar.Engine.Rendering;
 using Vellomar.Engine.UI;
 using Vellomar.Game.game;
+using Vellomar.Game.player;
 
 namespace Vellomar.Content.Characters;
 
@@ -84,6 +85,7 @@ public static class PlayerBuilder
         camera.AddComponent<SphereCollider>(c => c.Radius = CameraColliderRadius);
         // A body of its own keeps the sphere out of the capsule's compound, so it reports its own triggers.
         camera.AddComponent<Rigidbody>(b => { b.IsKinematic = true; b.UseGravity = false; });
+        camera.AddComponent<CollisionManager_Vellomar>();
 
         var hand = world.CreateObject("HandHolder", camera.Transform);
         hand.Transform.LocalPosition = HandPosition;
@@ -110,6 +112,15 @@ public static class PlayerBuilder
         var leftArm = Arm(world, camera.Transform, "LeftArm", LeftShoulder, LeftArmPose);
 
         var hud = Hud(world, body.Transform);
+        body.AddComponent<FirstPersonController>(c =>
+        {
+            c.playerCamera = lens;
+            c.fov = 60f;
+            c.joint = joint.Transform;
+            c.sprintBarBG = hud.BarBackground;
+            c.sprintBar = hud.BarFill;
+        });
+
         camera.SetActive(false);
         body.SetActive(false);
         return new PlayerObjects(body, model, joint.Transform, camera, lens, hand, hidden, markers, leftArm, rightArm, hud.Crosshair, hud.BarBackground, hud.BarFill, hud.Bar);

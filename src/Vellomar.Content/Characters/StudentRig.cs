@@ -24,7 +24,7 @@ public static class StudentRig
     public const string ShinR = "Pelvis/LegR/ShinR";
 
     /// <summary>The animator float the movement controller feeds with the forward joystick value.</summary>
-    public const string InputVal = "InputVal";
+    public const string InputVal = Game.player.FirstPersonController.InputValParameter;
 
     /// <summary>The student's height in metres.</summary>
     public const float Height = 1.5f;

@@ -8,6 +8,7 @@ using Vellomar.Engine.Rendering;
 using Vellomar.Engine.Tweening;
 using Vellomar.Game.game;
 using Vellomar.Game.levels;
+using Vellomar.Game.player;
 
 namespace Vellomar.Content.Levels;
 
@@ -89,11 +90,13 @@ public sealed partial class LevelScaffold
         Volume("GlassTrigger", safe.Transform, GameUtils_Vellomar.TRIGGER_GLASS_OF_WATER, kit.Center, kit.InnerSize);
         for (int i = 0; i < kit.Arrows.Count; i++)
         {
-            var at = new Vector3(kit.Arrows[i].X, 0.03f, kit.Arrows[i].Y);
+            // A little above the floor: turned toward the box's centre, the arrow tips up a few degrees.
+            var at = new Vector3(kit.Arrows[i].X, 0.06f, kit.Arrows[i].Y);
             var arrow = World.CreateObject("FloorArrow_" + i, root.Transform);
             arrow.Transform.Position = at;
-            arrow.Transform.LookAt(kit.Center with { Y = at.Y });
+            arrow.Transform.LookAt(kit.Center);
             arrow.AddComponent<MeshRenderer>(r => { r.Mesh = GuideMeshes.FloorArrow; r.Material = SceneMaterials.Guide; });
+            arrow.AddComponent<LookAtArrow_Vellomar>(a => a.lookAtTarget = safe.Transform);
         }
 
         return root;

@@ -9,9 +9,10 @@ namespace Vellomar.Content.Levels;
 /// it in through the kit methods (LevelScaffold.Kit.cs).</summary>
 public sealed partial class LevelScaffold
 {
-    private LevelScaffold(World world, LevelSpawn spawn, GameObject root)
+    private LevelScaffold(World world, LevelSpawn spawn, GameObject root, LevelsManager_Vellomar levelsManager)
     {
         World = world;
+        LevelsManager = levelsManager;
         Spawn = spawn;
         Root = root;
         Prefix = $"L{spawn.Level:00}_";
@@ -37,6 +38,9 @@ public sealed partial class LevelScaffold
 
     /// <summary>The world being built.</summary>
     public World World { get; }
+
+    /// <summary>The levels manager, whose operations the level's timelines call.</summary>
+    public LevelsManager_Vellomar LevelsManager { get; }
 
     /// <summary>The level's spawns and main task.</summary>
     public LevelSpawn Spawn { get; }
@@ -78,11 +82,11 @@ public sealed partial class LevelScaffold
     public LevelTask_Vellomar Task { get; }
 
     /// <summary>Creates Level_nn, inactive, under the levels parent.</summary>
-    public static LevelScaffold Create(World world, Transform levelsParent, LevelSpawn spawn)
+    public static LevelScaffold Create(World world, Transform levelsParent, LevelSpawn spawn, LevelsManager_Vellomar levelsManager)
     {
         var root = world.CreateObject($"Level_{spawn.Level:00}", levelsParent);
         root.SetActive(false);
-        return new LevelScaffold(world, spawn, root);
+        return new LevelScaffold(world, spawn, root, levelsManager);
     }
 
     /// <summary>Names the sub-tasks, the items that tick them off and the finishing text.</summary>

@@ -1,4 +1,5 @@
 using Vellomar.Engine;
+using Vellomar.Game.levels;
 
 namespace Vellomar.Content.Levels;
 
@@ -13,13 +14,13 @@ public static class LevelsBuilder
         [3] = Level03.Build,
     };
 
-    /// <summary>Builds the levels parent and its fifteen children.</summary>
-    public static GameObject Build(World world)
+    /// <summary>Builds the levels parent and its fifteen children; their timelines call the levels manager.</summary>
+    public static GameObject Build(World world, LevelsManager_Vellomar levelsManager)
     {
         var levels = world.CreateObject("Levels");
         foreach (var spawn in LevelSpawns.All)
         {
-            var scaffold = LevelScaffold.Create(world, levels.Transform, spawn);
+            var scaffold = LevelScaffold.Create(world, levels.Transform, spawn, levelsManager);
             if (Content.TryGetValue(spawn.Level, out var fill))
             {
                 fill(scaffold);

@@ -17,8 +17,9 @@ public static class GameplayScene
     {
         var clock = Stopwatch.StartNew();
         SceneLook.Build(world);
-        var refs = new GameplaySceneRefs(HouseBuilder.Build(world), PlayerBuilder.Build(world), LevelsBuilder.Build(world));
-        Wire(world, refs);
+        var managers = GameplayManagers.Build(world);
+        var refs = new GameplaySceneRefs(managers, HouseBuilder.Build(world), PlayerBuilder.Build(world), LevelsBuilder.Build(world, managers.Levels));
+        refs.Wire();
         double objects = clock.Elapsed.TotalMilliseconds;
 
         if (world.GetSystem<NavigationSystem>() is { } navigation)
@@ -28,7 +29,4 @@ public static class GameplayScene
 
         world.Log.Info($"Gameplay_Vellomar built in {clock.Elapsed.TotalMilliseconds:0} ms (objects {objects:0} ms, navigation mesh {clock.Elapsed.TotalMilliseconds - objects:0} ms)");
     }
-
-    // Every reference between the scene's parts is set here.
-    private static void Wire(World world, GameplaySceneRefs refs) => _ = (world, refs);
 }

@@ -3,7 +3,7 @@ using Vellomar.Engine.Physics;
 
 namespace Vellomar.Content.Tests.Gameplay;
 
-/// <summary>A world with the game's systems and the gameplay scene loaded and stepped once, recording its log.</summary>
+/// <summary>A world with the game's systems, the surviving services and the gameplay scene, stepped once, recording its log.</summary>
 internal sealed class LoadedScene : IDisposable
 {
     public const float Dt = 1f / 60f;
@@ -15,7 +15,7 @@ internal sealed class LoadedScene : IDisposable
     {
         World.Log.Written += (level, text) => Log.Add((level, text));
         GameContent.Register(World);
-        World.Scenes.LoadNow("Gameplay_Vellomar");
+        GameContent.Boot(World, "Gameplay_Vellomar");
         World.Step(Dt);
     }
 

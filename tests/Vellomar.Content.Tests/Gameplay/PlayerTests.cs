@@ -2,10 +2,12 @@ using System.Numerics;
 using Vellomar.Content.Characters;
 using Vellomar.Engine;
 using Vellomar.Engine.Animation;
+using Vellomar.Engine.Input;
 using Vellomar.Engine.Physics;
 using Vellomar.Engine.Rendering;
 using Vellomar.Engine.UI;
 using Vellomar.Game.game;
+using Vellomar.Game.player;
 
 namespace Vellomar.Content.Tests.Gameplay;
 
@@ -53,34 +55,49 @@ public class PlayerTests
         Assert.Equal(360f - 50f, pose.Y, 1);
         Assert.Equal(360f - 6.4f, pose.Z, 1);
 
+        // The player manager's markers are the markers of the same name.
+        var manager = scene.Find("PlayerManager").GetComponent<PlayerManager_Vellomar>()!;
+        var fields = typeof(PlayerManager_Vellomar).GetFields().Where(f => f.Name.EndsWith("PositionInHand", StringComparison.Ordinal)).ToList();
+        Assert.Equal(13, fields.Count);
+        Assert.All(fields, f => Assert.Equal(f.Name, ((Transform)f.GetValue(manager)!).GameObject.Name));
+        Assert.Same(hand.GameObject, manager.playerObjectInHandVisible);
+        Assert.Same(rightArm.GameObject, manager.playerRightArm);
+        Assert.Same(body, manager.player);
+        Assert.Same(camera, manager.playerCamera);
+
         // The controller takes the first image of the body's hierarchy for its cross-hair.
         Assert.Equal("Crosshair", body.GetComponentsInChildren<UIImage>(includeInactive: true).First().GameObject.Name);
         Assert.NotNull(body.Transform.Find("PlayerHud/SprintBar/SprintBarBG/SprintBarFill"));
     }
 
     [Fact]
-    public void The_student_model_walks_when_its_forward_input_is_pushed_and_stands_when_it_is_released()
+    public void Once_the_level_spawns_the_player_walks_forward_from_its_spawn_and_the_student_model_walks_with_it()
     {
         using var scene = new LoadedScene();
+        scene.Run(0.5f);
         var body = scene.Find("Player");
-        body.SetActive(true);
-        var model = body.Transform.GetChild(0);
-        var animator = model.GameObject.GetComponent<Animator>()!;
-        var leg = model.Find("Pelvis/LegL")!;
-        var rest = leg.LocalRotation;
+        Assert.True(body.ActiveInHierarchy, "play should have shown the player");
+        Assert.True(scene.Find("Player/Joint/PlayerCamera").ActiveInHierarchy);
+        var start = body.Transform.Position;
+        Assert.Equal(7f, start.X, 1);
+        Assert.Equal(12.6f, start.Z, 1);
 
-        animator.SetFloat("InputVal", 1f);
+        var leg = body.Transform.GetChild(0).Find("Pelvis/LegL")!;
+        var rest = leg.LocalRotation;
+        scene.World.GetSystem<InputSystem>()!.Play(ScriptedInput.Parse("0 axis Vertical 1\n0.8 axis Vertical 0\n"));
         float widest = 0f;
-        for (int i = 0; i < 60; i++)
+        for (int i = 0; i < 48; i++)
         {
             scene.Step();
             widest = MathF.Max(widest, MathUtil.Angle(rest, leg.LocalRotation));
         }
 
-        Assert.True(widest > 20f, $"the leg swung only {widest:0.0}°");
+        // Level 1 faces north down the hall: forward is -z.
+        var moved = body.Transform.Position - start;
+        Assert.True(moved.Z < -2f && MathF.Abs(moved.X) < 0.2f, $"the player moved by {moved}");
+        Assert.True(widest > 15f, $"the leg swung only {widest:0.0}°");
 
-        animator.SetFloat("InputVal", 0f);
-        scene.Run(1f);
-        Assert.True(MathUtil.Angle(rest, leg.LocalRotation) < 3f);
+        scene.Run(1.5f);
+        Assert.True(MathUtil.Angle(rest, leg.LocalRotation) < 3f, "the legs should come to rest");
     }
 }
