@@ -1,6 +1,8 @@
+using Vellomar.Engine;
 using Vellomar.Engine.Rendering;
 using Vellomar.Engine.Timelines;
 using Vellomar.Game.levels;
+using Vellomar.Game.npc;
 
 namespace Vellomar.Game.Tests.Actions;
 
@@ -128,5 +130,17 @@ public sealed class CutSceneManagerTests
         Assert.Same(blue, second.Material);
         Assert.Same(water, pool.Material);
         Assert.Equal(Color.White, water.Color);
+    }
+
+    [Fact]
+    public void The_principals_routine_hands_its_principal_to_the_closing_cut_scene()
+    {
+        using var world = new World(new WorldOptions { RethrowCallbackErrors = true });
+        var principal = world.CreateObject("Principal");
+        world.CreateObject("Routine").AddComponent<NPCTaskManager_Vellomar>(m => m.npcBoy = principal);
+
+        world.CreateObject("CutSceneManager").AddComponent<CutSceneManager_Vellomar>().LevelCompleteCutScene();
+
+        Assert.False(principal.ActiveSelf);
     }
 }
