@@ -1,0 +1,47 @@
+using Vellomar.Engine;
+
+namespace Vellomar.Game.ui;
+
+/// <summary>Finds the scene components that implement the gameplay seams: the interface, the sound manager and the
+/// principal's routine. A found one is kept until it is destroyed or belongs to another world, so callers never hold
+/// a stale one and the per-frame prompt calls do not search the scene. With none present the result is null and
+/// callers skip the call.</summary>
+public static class GameplaySeams
+{
+    private static IGameplayInterface? ui;
+    private static IGameSounds? sounds;
+    private static INpcRoutine? routine;
+
+    /// <summary>The in-game interface of the loaded scenes, or null.</summary>
+    public static IGameplayInterface? Interface(World world) => Find(world, ref ui);
+
+    /// <summary>The sound manager of the loaded scenes, or null.</summary>
+    public static IGameSounds? Sounds(World world) => Find(world, ref sounds);
+
+    /// <summary>The principal's task routine of the loaded scenes, or null.</summary>
+    public static INpcRoutine? NpcRoutine(World world) => Find(world, ref routine);
+
+    private static T? Find<T>(World world, ref T? slot) where T : class
+    {
+        if (slot is Component c && IsLiveIn(c, world))
+        {
+            return slot;
+        }
+
+        slot = null;
+        foreach (var candidate in world.FindObjectsOfType<T>(includeInactive: true))
+        {
+            if (candidate is Component found && IsLiveIn(found, world))
+            {
+                slot = candidate;
+                break;
+            }
+        }
+
+        return slot;
+    }
+
+    // A copy that is being destroyed (a duplicate singleton) does not count.
+    private static bool IsLiveIn(Component c, World world) =>
+        !c.IsDestroyed && !c.GameObject.IsPendingDestroy && c.World == world;
+}
