@@ -6,7 +6,7 @@ using Vellomar.Engine.UI;
 
 namespace Vellomar.Desktop.UI;
 
-/// <summary>Draws a frame's interface: every command of the world's draw list in order.</summary>
+/// <summary>Draws a frame's interface: every command of the world's draw list in order, clipped where a scroll view says.</summary>
 internal sealed class UiPainter
 {
     private readonly List<UIDrawCommand> commands = [];
@@ -24,8 +24,15 @@ internal sealed class UiPainter
     {
         text.BeginFrame();
         UISystem.Of(world).BuildDrawList(world, commands);
+        Rect? clip = null;
         foreach (var command in commands)
         {
+            if (command.Clip != clip)
+            {
+                clip = command.Clip;
+                Clip(clip);
+            }
+
             switch (command.Graphic)
             {
                 case UIImage image:
@@ -34,10 +41,28 @@ internal sealed class UiPainter
                 case UIText label:
                     text.Draw(label, command);
                     break;
+                case UIShadow shadow:
+                    ShadowPainter.Draw(shadow, command);
+                    break;
             }
         }
 
+        if (clip is not null)
+        {
+            Raylib.EndScissorMode();
+        }
+
         return commands.Count;
+    }
+
+    private static void Clip(Rect? clip)
+    {
+        Raylib.EndScissorMode();
+        if (clip is { } r)
+        {
+            int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y);
+            Raylib.BeginScissorMode(x, y, (int)MathF.Ceiling(r.X + r.Width) - x, (int)MathF.Ceiling(r.Y + r.Height) - y);
+        }
     }
 
     private void DrawImage(Sprite sprite, in UIDrawCommand command)
