@@ -1,6 +1,4 @@
 using Vellomar.Content;
-using Vellomar.Content.Scenes;
-using Vellomar.Game.game;
 using Vellomar.Engine;
 using Vellomar.Engine.Input;
 
@@ -59,7 +57,7 @@ internal static class GameHost
             return Cli.ExitUsage;
         }
 
-        Boot(world, scene, options.Level);
+        GameContent.Boot(world, scene, options.Level);
 
         int exit = options.Headless ? HeadlessMode.Run(options, world) : WindowMode.Run(options, world);
         world.Settings.Flush();
@@ -69,35 +67,6 @@ internal static class GameHost
         }
 
         return exit;
-    }
-
-    // Starting elsewhere than the first scene still needs its surviving services (the game manager).
-    // A zero-length frame lets their start steps run, so the selected level set afterwards sticks.
-    private static void Boot(World world, string scene, int? level)
-    {
-        bool firstScene = world.Scenes.IndexOf(scene) == 0;
-        if (firstScene)
-        {
-            world.Scenes.LoadNow(scene);
-        }
-        else
-        {
-            using (world.BeginBuild())
-            {
-                FirstSceneServices.Build(world);
-            }
-        }
-
-        if (level is { } selected)
-        {
-            world.Step(0f);
-            GameManager_Vellomar.GetOrCreate(world).currentSelectedLevel = selected;
-        }
-
-        if (!firstScene)
-        {
-            world.Scenes.LoadNow(scene);
-        }
     }
 
     private static IEnumerable<string> SceneNames(World world)

@@ -1,5 +1,6 @@
 using Vellomar.Content.Scenes;
 using Vellomar.Engine;
+using Vellomar.Game.game;
 using Vellomar.Engine.Animation;
 using Vellomar.Engine.Input;
 using Vellomar.Engine.Navigation;
@@ -30,6 +31,36 @@ public static class GameContent
         world.Scenes.Register("Gameplay_Vellomar", GameplayScene.Build);
         world.Scenes.Register(TestRoomSceneName, TestRoomScene.Build);
         world.Scenes.Register(UITestSceneName, UITestScene.Build);
+    }
+
+    /// <summary>Loads the first scene to play. Starting elsewhere than the first scene still builds its surviving
+    /// services (the game manager); with a level given, a zero-length frame lets their start steps run first so
+    /// the selected level set afterwards sticks.</summary>
+    public static void Boot(World world, string scene, int? level = null)
+    {
+        bool firstScene = world.Scenes.IndexOf(scene) == 0;
+        if (firstScene)
+        {
+            world.Scenes.LoadNow(scene);
+        }
+        else
+        {
+            using (world.BeginBuild())
+            {
+                FirstSceneServices.Build(world);
+            }
+        }
+
+        if (level is { } selected)
+        {
+            world.Step(0f);
+            GameManager_Vellomar.GetOrCreate(world).currentSelectedLevel = selected;
+        }
+
+        if (!firstScene)
+        {
+            world.Scenes.LoadNow(scene);
+        }
     }
 
     // Order matters within a frame phase: agents and tweens move things before the animators pose them.
