@@ -68,6 +68,34 @@ public sealed class HudLayoutTests
         Assert.Contains(key, Named(rig.Ui.GameObject, button).GetComponent<UIButton>()!.Shortcuts);
     }
 
+    [Fact]
+    public void A_steady_frame_of_play_with_the_full_hud_and_its_draw_list_allocates_nothing()
+    {
+        using var rig = new FlowRig();
+        rig.StartPlay();
+        var ui = rig.Ui;
+        ui.camera_NPC_ForRenderTexture!.SetActive(true);
+        var commands = new List<UIDrawCommand>();
+        string name = "Salt", note = " - looks just like sugar...";
+        for (int i = 0; i < 60; i++)
+        {
+            ui.ShowItemPickButton(name, note);
+            rig.Step();
+            UISystem.Of(rig.World).BuildDrawList(rig.World, commands);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60; i++)
+        {
+            ui.ShowItemPickButton(name, note);
+            rig.Step();
+            UISystem.Of(rig.World).BuildDrawList(rig.World, commands);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(commands.Count > 30);
+    }
+
     private static void AssertApart(GameObject root, string[] names)
     {
         var rects = names.Select(n => (n, Named(root, n).GetComponent<RectLayout>()!.CanvasRect)).ToList();
