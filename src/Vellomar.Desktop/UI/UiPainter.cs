@@ -7,11 +7,12 @@ using Vellomar.Engine.UI;
 namespace Vellomar.Desktop.UI;
 
 /// <summary>Draws a frame's interface: every command of the world's draw list in order, clipped where a scroll view says.</summary>
-internal sealed class UiPainter
+internal sealed class UiPainter : IDisposable
 {
     private readonly List<UIDrawCommand> commands = [];
     private readonly TextureCache textures;
     private readonly TextPainter text;
+    private readonly ShadowPainter shadows = new();
 
     public UiPainter(TextureCache textures, FontSet fonts)
     {
@@ -25,8 +26,9 @@ internal sealed class UiPainter
         text.BeginFrame();
         UISystem.Of(world).BuildDrawList(world, commands);
         Rect? clip = null;
-        foreach (var command in commands)
+        for (int i = 0; i < commands.Count; i++)
         {
+            var command = commands[i];
             if (command.Clip != clip)
             {
                 clip = command.Clip;
@@ -42,7 +44,7 @@ internal sealed class UiPainter
                     text.Draw(label, command);
                     break;
                 case UIShadow shadow:
-                    ShadowPainter.Draw(shadow, command);
+                    shadows.Draw(shadow, command, CasterOpaque(i));
                     break;
             }
         }
@@ -54,6 +56,17 @@ internal sealed class UiPainter
 
         return commands.Count;
     }
+
+    // A shadow's caster is the image drawn next on the same element.
+    private bool CasterOpaque(int shadowIndex)
+    {
+        int next = shadowIndex + 1;
+        return next < commands.Count && commands[next].Graphic is UIImage image
+            && image.GameObject == commands[shadowIndex].Graphic.GameObject && commands[next].Color.A >= 0.995f;
+    }
+
+    /// <summary>Frees the shadow textures.</summary>
+    public void Dispose() => shadows.Dispose();
 
     private static void Clip(Rect? clip)
     {

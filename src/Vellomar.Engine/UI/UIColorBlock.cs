@@ -12,14 +12,14 @@ public readonly record struct UIColorBlock(Color Normal, Color Highlighted, Colo
         Color.White,
         new Color(0.88f, 0.93f, 1f),
         new Color(0.7f, 0.77f, 0.88f),
-        new Color(0.9f, 0.9f, 0.9f, 0.6f));
+        new Color(0.85f, 0.85f, 0.85f, 0.8f));
 
     /// <summary>Lighter tints for widgets with coloured parts (slider fills), which the default would muddy.</summary>
     public static UIColorBlock Subtle { get; } = new(
         Color.White,
         new Color(0.94f, 0.97f, 1f),
         new Color(0.86f, 0.91f, 1f),
-        new Color(0.9f, 0.9f, 0.9f, 0.6f));
+        new Color(0.85f, 0.85f, 0.85f, 0.8f));
 
     /// <summary>The tint of a state.</summary>
     public Color For(SelectionState state) => state switch

@@ -18,8 +18,8 @@ public sealed partial class UISystem
     public UISelectable? Pressed => pressed;
 
     /// <summary>The topmost graphic that catches the pointer at a screen point (pixels from the upper left) at the last
-    /// pass: canvases by sort order, then drawing order. A graphic of clear colour still catches it (a hit area); one
-    /// hidden by a fade group at 0, scaled to nothing or clipped away by a scroll view does not.</summary>
+    /// pass: canvases by sort order, then drawing order. Only what is drawn catches it (plus <see cref="UIHitArea"/>s):
+    /// not a fully transparent graphic, one in a fade group at 0, scaled to nothing or clipped away by a scroll view.</summary>
     public UIGraphic? Raycast(Vector2 screenPoint)
     {
         for (int i = hits.Count - 1; i >= 0; i--)
@@ -80,6 +80,13 @@ public sealed partial class UISystem
         bool acted = false;
         if (input.PointerDown)
         {
+            if (pressed is { } stale)
+            {
+                // A release the device never reported: the old press ends without a click.
+                stale.IsPressed = false;
+                pressed = null;
+            }
+
             focused = target;
             if (target is { CanInteract: true })
             {

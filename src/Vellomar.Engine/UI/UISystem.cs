@@ -52,7 +52,7 @@ public sealed partial class UISystem : IWorldSystem
         Run(world, into);
     }
 
-    // Like the draw list, but with the transparent raycast graphics that make invisible hit areas.
+    // Like the draw list, but with the invisible hit areas.
     private void BuildHitList(World world, List<UIDrawCommand> into)
     {
         into.Clear();
@@ -185,8 +185,18 @@ public sealed partial class UISystem : IWorldSystem
                 continue;
             }
 
+            if (graphic is UIHitArea)
+            {
+                if (forHits && tint.A > 0f)
+                {
+                    output!.Add(new UIDrawCommand(graphic, pixels, tint, pixelScale * MathF.Abs(scale.Y), clip));
+                }
+
+                continue;
+            }
+
             var color = graphic.Color * tint;
-            if (color.A <= 0f && !(forHits && graphic.RaycastTarget && tint.A > 0f))
+            if (color.A <= 0f)
             {
                 continue;
             }

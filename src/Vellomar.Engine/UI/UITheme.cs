@@ -10,7 +10,7 @@ public sealed record UITheme
     public static UITheme Default { get; } = new();
 
     /// <summary>Panel background.</summary>
-    public Color Panel { get; init; } = Color.FromHex("#262A31F5");
+    public Color Panel { get; init; } = Color.FromHex("#262A31");
 
     /// <summary>Recessed areas inside a panel: list backgrounds, tracks.</summary>
     public Color Inset { get; init; } = Color.FromHex("#181B20");

@@ -78,13 +78,13 @@ public static class UIWidgets
         return button;
     }
 
-    /// <summary>A horizontal slider: a clear hit area the size of the element, a thin track with an accent fill and a round handle.</summary>
+    /// <summary>A horizontal slider: a hit area the size of the element, a thin track with an accent fill and a round handle.</summary>
     public static UISlider Slider(World world, Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
         float min, float max, float value, UITheme? theme = null)
     {
         theme ??= UITheme.Default;
         var obj = Element(world, parent, name, anchor, position, size).GameObject;
-        obj.AddComponent<UIImage>(i => i.Color = Color.Clear);
+        obj.AddComponent<UIHitArea>();
 
         var track = world.CreateObject("Track", obj.Transform);
         track.AddComponent<RectLayout>(r => r.Set(new(0f, 0.5f), new(1f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(0f, TrackHeight)));
@@ -123,13 +123,13 @@ public static class UIWidgets
         });
     }
 
-    /// <summary>A toggle: a clear hit area, a rounded box with an accent mark while on, and a label to its right.</summary>
+    /// <summary>A toggle: a hit area, a rounded box with an accent mark while on, and a label to its right.</summary>
     public static UIToggle Toggle(World world, Transform parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size,
         bool isOn, UITheme? theme = null)
     {
         theme ??= UITheme.Default;
         var obj = Element(world, parent, name, anchor, position, size).GameObject;
-        obj.AddComponent<UIImage>(i => i.Color = Color.Clear);
+        obj.AddComponent<UIHitArea>();
         float box = MathF.Min(size.Y, 48f);
         var boxObj = Element(world, obj.Transform, "Box", new(0f, 0.5f), Vector2.Zero, new(box, box)).GameObject;
         boxObj.AddComponent<UIImage>(i =>
@@ -168,8 +168,8 @@ public static class UIWidgets
         float side = ScrollBarWidth + ListMargin;
         var viewport = world.CreateObject("Viewport", obj.Transform);
         viewport.AddComponent<RectLayout>(r => r.Set(Vector2.Zero, Vector2.One, new(0f, 0.5f), new(ListMargin, 0f), new(-ListMargin - side - ListMargin, -2f * ListMargin)));
-        // A clear hit area, so the wheel scrolls over the gaps between rows too.
-        viewport.AddComponent<UIImage>(i => i.Color = Color.Clear);
+        // A hit area, so the wheel scrolls over the gaps between rows too.
+        viewport.AddComponent<UIHitArea>();
         var content = world.CreateObject("Content", viewport.Transform);
         var contentRect = content.AddComponent<RectLayout>(r => r.Set(new(0f, 1f), Vector2.One, new(0.5f, 1f), Vector2.Zero, new(0f, contentHeight)));
 

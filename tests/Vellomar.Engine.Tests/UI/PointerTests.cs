@@ -34,6 +34,15 @@ public class PointerTests
         ui.Tap(Middle);
         Assert.Equal(1, back);
         Assert.Equal("Back", ui.UI.Raycast(UiWorld.Pixels(Middle))!.GameObject.Name);
+
+        // A faded-out full-screen image on top lets clicks through; an invisible hit area does not.
+        var veil = UIWidgets.Element(ui.World, ui.AddCanvas("Veil", 20).Transform, "FadeScreen", Vector2.Zero, Vector2.Zero, new(1920f, 1080f)).GameObject;
+        veil.AddComponent<UIImage>(i => i.Color = Color.Black.WithAlpha(0f));
+        ui.Tap(Middle);
+        Assert.Equal(2, back);
+        veil.AddComponent<UIHitArea>();
+        ui.Tap(Middle);
+        Assert.Equal(2, back);
     }
 
     [Theory]
@@ -85,7 +94,7 @@ public class PointerTests
     [InlineData("object inactive")]
     public void A_button_that_cannot_be_used_ignores_the_pointer_its_keys_and_script_clicks(string how)
     {
-        using var ui = new UiWorld("0 click Canvas/Pick\n");
+        using var ui = new UiWorld("0 click Canvas/Pick\n0.5 click Canvas/Pick\n");
         int clicks = 0;
         var pick = ui.Button("Pick", Middle, new(200f, 200f)).AddShortcut(Key.E);
         pick.Clicked += () => clicks++;
@@ -111,7 +120,8 @@ public class PointerTests
         pick.GameObject.SetActive(true);
         ui.Tap(Middle);
         ui.Press(Key.E);
-        Assert.Equal(2, clicks);
+        ui.Step(30);
+        Assert.Equal(3, clicks);
     }
 
     [Fact]
