@@ -2,23 +2,19 @@ using Vellomar.Engine;
 
 namespace Vellomar.Game.ui;
 
-/// <summary>Finds the scene components behind the level flow's seams: the interface's flow operations, the sound
-/// manager's interface one-shots and the principal's switch. Found ones are kept until destroyed or of another
+/// <summary>Finds the scene components behind the level flow's seams: the interface's flow operations and the sound
+/// manager's interface one-shots. Found ones are kept until destroyed or of another
 /// world; with none present the result is null and the caller skips the call.</summary>
 public static class FlowSeams
 {
     private static IGameplayFlow? flow;
     private static IInterfaceSounds? sounds;
-    private static IPrincipalSwitch? principal;
 
     /// <summary>The in-game interface's flow operations, or null.</summary>
     public static IGameplayFlow? Flow(World world) => Find(world, ref flow);
 
     /// <summary>The sound manager's interface one-shots, or null.</summary>
     public static IInterfaceSounds? Sounds(World world) => Find(world, ref sounds);
-
-    /// <summary>The principal's switch, or null.</summary>
-    public static IPrincipalSwitch? Principal(World world) => Find(world, ref principal);
 
     private static T? Find<T>(World world, ref T? slot) where T : class
     {

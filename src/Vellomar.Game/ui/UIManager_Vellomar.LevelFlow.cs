@@ -1,5 +1,6 @@
 using Vellomar.Engine.Input;
 using Vellomar.Game.game;
+using Vellomar.Game.npc;
 using Vellomar.Game.player;
 using Vellomar.Game.services;
 
@@ -121,9 +122,9 @@ public sealed partial class UIManager_Vellomar
         task?.itemsParent?.SetActive(true);
 
         PlayerManager_Vellomar.instance?.ShowPlayer();
-        var principal = FlowSeams.Principal(World);
+        var principal = NPCTaskManager_Vellomar.instance;
         principal?.ShowNPCBoy();
-        if (principal?.PrincipalBehaviour is { } behaviour)
+        if (principal?.boyAI is { } behaviour)
         {
             // Off and on again: the behaviour starts its chase and watch state afresh.
             behaviour.Enabled = false;
@@ -144,8 +145,8 @@ public sealed partial class UIManager_Vellomar
 
         if (game.currentSelectedLevel == LevelWithoutPrincipal)
         {
-            principal?.PrincipalBehaviour?.Enabled = false;
-            GameplaySeams.NpcRoutine(World)?.HideNPCBoy();
+            principal?.boyAI?.Enabled = false;
+            principal?.HideNPCBoy();
             HideMiniCam();
         }
 
@@ -250,7 +251,7 @@ public sealed partial class UIManager_Vellomar
         HidePlayerControls();
         HideGamePlayUI();
         PlayerManager_Vellomar.instance?.HidePlayer();
-        GameplaySeams.NpcRoutine(World)?.HideNPCBoy();
+        NPCTaskManager_Vellomar.instance?.HideNPCBoy();
         levelFailedCutScene?.SetActive(true);
     }
 

@@ -3,13 +3,14 @@ using Vellomar.Engine.Rendering;
 using Vellomar.Engine.UI;
 using Vellomar.Game.game;
 using Vellomar.Game.levels;
+using Vellomar.Game.npc;
 
 namespace Vellomar.Game.ui;
 
 /// <summary>The gameplay scene's in-game interface: the task panel, bag slots, prompts and hints (TaskPanel.cs), the
 /// screens that lead a level from its opening cut-scene to its end (LevelFlow.cs), and the overlays cut-scenes and
 /// the flow switch on and off (Overlays.cs). Its widgets are scene content, wired by the scene's builder.</summary>
-public sealed partial class UIManager_Vellomar : Component, IGameplayInterface, IGameplayFlow, ILateUpdate
+public sealed partial class UIManager_Vellomar : Component, IGameplayInterface, IGameplayFlow, ILevelFailedScreens, ILateUpdate
 {
     /// <summary>Usable buttons and filled slots are drawn in this colour.</summary>
     public static readonly Color White = new(1f, 1f, 1f, 1f);

@@ -4,17 +4,15 @@ using Vellomar.Game.ui;
 
 namespace Vellomar.Game.Tests.Ui;
 
-/// <summary>The service singletons, the sound manager and the principal's routine in one stand-in that records
-/// every call by name (the analytics calls with their arguments).</summary>
-internal sealed class FakeServices : Component, IAdvertising, IAnalytics, IRemoteFlags, IStoreReview, IInterfaceSounds, IGameSounds, INpcRoutine, IPrincipalSwitch
+/// <summary>The service singletons and the sound manager in one stand-in that records every call by name (the
+/// analytics calls with their arguments).</summary>
+internal sealed class FakeServices : Component, IAdvertising, IAnalytics, IRemoteFlags, IStoreReview, IInterfaceSounds, IGameSounds
 {
     public readonly List<string> Calls = [];
 
     public bool showAd { get; set; }
 
     public float MusicVolume = 1f;
-
-    public Component? PrincipalBehaviour { get; set; }
 
     public int Count(string call) => Calls.Count(c => c == call);
 
@@ -43,16 +41,4 @@ internal sealed class FakeServices : Component, IAdvertising, IAnalytics, IRemot
     public void PlayObjectPickSound() => Calls.Add(nameof(PlayObjectPickSound));
 
     public void SetBackgroundMusicVolume(float value) => MusicVolume = value;
-
-    public void HideNPCBoy() => Calls.Add(nameof(HideNPCBoy));
-
-    public void ShowNPCBoy() => Calls.Add(nameof(ShowNPCBoy));
-}
-
-/// <summary>The principal's behaviour component: counts how often it was switched on.</summary>
-internal sealed class FakeBehaviour : Component
-{
-    public int Enables;
-
-    protected override void OnEnable() => Enables++;
 }

@@ -5,14 +5,15 @@ using Vellomar.Engine.Rendering;
 using Vellomar.Engine.UI;
 using Vellomar.Game.game;
 using Vellomar.Game.levels;
+using Vellomar.Game.npc;
 using Vellomar.Game.Tests.Player;
 using Vellomar.Game.ui;
 
 namespace Vellomar.Game.Tests.Ui;
 
 /// <summary>A gameplay scene of fifteen bare levels (spawn points, items, hints, an opening cut-scene), the levels
-/// manager and the real gameplay interface, with the services, sounds and the principal's routine as one recording
-/// stand-in that survives scene loads. The build list holds the four scenes at their game positions. Frames are 0.02 s.</summary>
+/// manager, the principal's routine with a bare principal, and the real gameplay interface, with the services and
+/// sounds as one recording stand-in that survives scene loads. The build list holds the four scenes at their game positions. Frames are 0.02 s.</summary>
 internal sealed class FlowRig : IDisposable
 {
     public const float Dt = 0.02f;
@@ -38,9 +39,6 @@ internal sealed class FlowRig : IDisposable
         var services = World.CreateObject("Services");
         World.DontDestroyOnLoad(services);
         Services = services.AddComponent<FakeServices>();
-        var principal = World.CreateObject("Principal");
-        World.DontDestroyOnLoad(principal);
-        Services.PrincipalBehaviour = principal.AddComponent<FakeBehaviour>();
 
         Game.currentSelectedLevel = level;
         World.Scenes.LoadNow(GameUtils_Vellomar.SCENE_GAMEPLAY);
@@ -51,6 +49,8 @@ internal sealed class FlowRig : IDisposable
     public LevelTask_Vellomar Task => LevelsManager_Vellomar.instance!.CurrentLevelTask!;
 
     public GameObject CutSceneCam { get; private set; } = null!;
+
+    public NPCTaskManager_Vellomar Routine => NPCTaskManager_Vellomar.instance!;
 
     public void Step() => World.Step(Dt);
 
@@ -112,6 +112,13 @@ internal sealed class FlowRig : IDisposable
         }
 
         world.CreateObject("LevelsManager").AddComponent<LevelsManager_Vellomar>(m => m.levelsParent = levels);
+        var principal = Child(null, "Principal");
+        var ai = principal.AddComponent<PrincipalAI_Vellomar>();
+        world.CreateObject("NPCTaskManager").AddComponent<NPCTaskManager_Vellomar>(m =>
+        {
+            m.npcBoy = principal;
+            m.boyAI = ai;
+        });
 
         CutSceneCam = Child(null, "CutSceneCam");
         var mini = world.CreateObject("MiniCamera");

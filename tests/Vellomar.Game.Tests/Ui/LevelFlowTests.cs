@@ -38,7 +38,8 @@ public sealed class LevelFlowTests
         Assert.Equal((false, false, 0f), (ui.playerControls!.ActiveSelf, ui.crossHairImage!.ActiveSelf, FlowRig.Scale(ui.crossHairImage)));
         Assert.Equal((false, false, true, true), (rig.CutSceneCam.ActiveSelf, rig.Task.levelStartCutScene!.ActiveSelf, rig.Task.itemsParent!.ActiveSelf, rig.Task.hintParent!.ActiveSelf));
         Assert.Equal((true, true, false), (ui.levelTaskPanel!.ActiveSelf, ui.uiButtonsParent!.ActiveSelf, ui.conversationBar!.ActiveSelf));
-        Assert.Equal(["PlayButtonClickSound", "ShowNPCBoy", "ShowBanner", "ShowInterstitial"], rig.Services.Calls.Where(c => c is "PlayButtonClickSound" or "ShowNPCBoy" or "ShowBanner" or "ShowInterstitial"));
+        Assert.Equal(["PlayButtonClickSound", "ShowBanner", "ShowInterstitial"], rig.Services.Calls.Where(c => c is "PlayButtonClickSound" or "ShowBanner" or "ShowInterstitial"));
+        Assert.Equal((true, true), (rig.Routine.npcBoy!.ActiveSelf, rig.Routine.boyAI!.IsActiveAndEnabled));
         Assert.Equal(0.75f, rig.Services.MusicVolume);
         Assert.Equal(1, rig.World.Settings.GetInt(GameUtils_Vellomar.PREF_PLAYING_FIRSTTIME));
         Assert.False(capture.Captured);
@@ -66,8 +67,8 @@ public sealed class LevelFlowTests
         using var rig = new FlowRig(level: 15);
         rig.StartPlay();
 
-        Assert.Equal(1, rig.Services.Count("HideNPCBoy"));
-        Assert.False(rig.Services.PrincipalBehaviour!.Enabled);
+        Assert.False(rig.Routine.npcBoy!.ActiveSelf);
+        Assert.False(rig.Routine.boyAI!.Enabled);
         Assert.False(rig.Ui.camera_NPC_ForRenderTexture!.ActiveSelf);
     }
 
@@ -131,8 +132,8 @@ public sealed class LevelFlowTests
         Meet(rig);
 
         Assert.Equal(pending + 1, rig.World.Delayed.Count);
-        Assert.Equal(2, rig.Services.Count("HideNPCBoy"));
-        Assert.True(ui.levelFailedCutScene!.ActiveSelf);
+        Assert.False(rig.Routine.npcBoy!.ActiveSelf);
+        Assert.Equal((true, true), (ui.levelFailedCutScene!.ActiveSelf, rig.CutSceneCam.ActiveSelf));
         rig.Run(3.9f);
         Assert.False(ui.gameoverPanel!.ActiveSelf);
         rig.Run(0.12f);
