@@ -1,13 +1,32 @@
+using System.Diagnostics;
+using Vellomar.Content.Characters;
+using Vellomar.Content.Gameplay;
+using Vellomar.Content.House;
+using Vellomar.Content.Levels;
 using Vellomar.Engine;
+using Vellomar.Engine.Navigation;
 
 namespace Vellomar.Content.Scenes;
 
-/// <summary>Scene builder (filled in as the scene's content lands).</summary>
+/// <summary>"Gameplay_Vellomar": the house, the player, the fifteen levels and the managers that play them,
+/// with the navigation mesh baked for the principal.</summary>
 public static class GameplayScene
 {
     /// <summary>Builds the scene.</summary>
     public static void Build(World world)
     {
-        _ = world;
+        var clock = Stopwatch.StartNew();
+        SceneLook.Build(world);
+        var managers = GameplayManagers.Build(world);
+        var refs = new GameplaySceneRefs(managers, HouseBuilder.Build(world), PlayerBuilder.Build(world), LevelsBuilder.Build(world, managers.Levels));
+        refs.Wire();
+        double objects = clock.Elapsed.TotalMilliseconds;
+
+        if (world.GetSystem<NavigationSystem>() is { } navigation)
+        {
+            navigation.Mesh = HouseNavigation.Builder().Bake();
+        }
+
+        world.Log.Info($"Gameplay_Vellomar built in {clock.Elapsed.TotalMilliseconds:0} ms (objects {objects:0} ms, navigation mesh {clock.Elapsed.TotalMilliseconds - objects:0} ms)");
     }
 }
