@@ -52,10 +52,10 @@ public static partial class GameplayHud
     {
         var controls = Layer(world, canvas, "PlayerControls");
         controls.AddComponent<ControlLayer>();
-        var strip = Image(world, controls.Transform, "KeysStrip", BottomLeft, new Vector2(40f, 40f), new Vector2(1040f, 52f),
-            Sprite.RoundedRectangle(26f), Glass);
-        Label(world, strip.Transform, "Text", "WASD move  ·  Mouse look  ·  Shift run  ·  Space jump  ·  Ctrl crouch  ·  Tab frees the mouse",
-            Centre, Vector2.Zero, new Vector2(1000f, 52f), 24f, Theme.MutedText);
+        var strip = Image(world, controls.Transform, "KeysStrip", BottomLeft, new Vector2(40f, 40f), new Vector2(560f, 84f),
+            Sprite.RoundedRectangle(24f), Glass);
+        Label(world, strip.Transform, "Text", "WASD move  ·  Mouse look  ·  Shift run\nSpace jump  ·  Ctrl crouch  ·  Tab frees the mouse",
+            Centre, Vector2.Zero, new Vector2(540f, 76f), 22f, Theme.MutedText);
         controls.SetActive(false);
         ui.playerControls = controls;
     }
@@ -99,10 +99,10 @@ public static partial class GameplayHud
     // The task line over the four bag slots; a slot is a button whose child 0 is the icon, pressed by 1 to 4.
     private static void BuildTaskPanel(World world, Transform canvas, UIManager_Vellomar ui)
     {
-        var panel = UIWidgets.Panel(world, canvas, "LevelTaskPanel", TopLeft, new Vector2(40f, -40f), new Vector2(860f, 290f), modal: false, Theme).GameObject;
+        var panel = UIWidgets.Panel(world, canvas, "LevelTaskPanel", TopLeft, new Vector2(40f, -40f), new Vector2(740f, 290f), modal: false, Theme).GameObject;
         var t = panel.Transform;
         Label(world, t, "Header", "YOUR TASK", TopLeft, new Vector2(32f, -22f), new Vector2(400f, 34f), 26f, Theme.Accent, TextAlignment.MiddleLeft);
-        ui.mainTaskText = Label(world, t, "MainTaskText", "", TopLeft, new Vector2(32f, -62f), new Vector2(796f, 92f), 34f, Theme.Text, TextAlignment.UpperLeft);
+        ui.mainTaskText = Label(world, t, "MainTaskText", "", TopLeft, new Vector2(32f, -62f), new Vector2(676f, 92f), 34f, Theme.Text, TextAlignment.UpperLeft);
 
         var slots = UIWidgets.Element(world, t, "PickedItems", BottomLeft, new Vector2(32f, 24f), new Vector2(4 * 104f + 3 * 16f, 104f)).GameObject;
         ReadOnlySpan<Key> keys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4];

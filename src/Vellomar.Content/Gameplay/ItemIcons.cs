@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vellomar.Content.Props;
 using Vellomar.Engine.Rendering;
 using Vellomar.Engine.UI;
 using Vellomar.Game.ui;
@@ -18,7 +19,7 @@ public static class ItemIcons
     /// <summary>The size an icon is shown at in a bag slot, in reference units.</summary>
     public static readonly Vector2 NativeSize = new(88f, 88f);
 
-    private static readonly Lazy<Sprite[]> Shared = new(() => Render(IconStandInMeshes.For));
+    private static readonly Lazy<Sprite[]> Shared = new(() => Render(ItemMeshes.For));
 
     /// <summary>The icons for the interface's <c>itemIcons</c>, painted on first use.</summary>
     public static Sprite[] All => Shared.Value;
