@@ -35,6 +35,9 @@ public sealed partial class UIManager_Vellomar
     /// <summary>The analytics mode text.</summary>
     public const string AnalyticsMode = "";
 
+    // The level the complete screen was opened for, kept from before the wrap to 0 after the last level.
+    private int completedLevel;
+
     private IAdvertising? Ads => ServiceSeams.Advertising(World);
 
     private IInterfaceSounds? Sounds => FlowSeams.Sounds(World);
@@ -203,7 +206,7 @@ public sealed partial class UIManager_Vellomar
         Time.TimeScale = 0f;
 
         var game = Game;
-        // Captured before the wrap to 0, so the last level asks for the review and reports by its own number.
+        // Captured before the wrap, so the last level asks for the review and reports by its own number.
         completedLevel = game.currentSelectedLevel;
         if (completedLevel + 1 > GameUtils_Vellomar.TOTAL_LEVELS)
         {
@@ -383,6 +386,4 @@ public sealed partial class UIManager_Vellomar
 
     /// <summary>Snaps the movement axes back to 0.</summary>
     public void ResetControls() => playerControls?.GetComponent<ControlLayer>()?.ResetAxes();
-
-    private int completedLevel;
 }

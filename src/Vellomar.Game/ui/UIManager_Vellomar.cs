@@ -116,6 +116,9 @@ public sealed partial class UIManager_Vellomar : Component, IGameplayInterface, 
     /// the game clock runs. Any panel frees the pointer on its own.</summary>
     public void LateUpdate() => PointerCapture.Of(World).FreePlay = playerControls is { ActiveInHierarchy: true } && Time.TimeScale > 0f;
 
+    // Leaving the scene ends free play, so the next scene starts with a free pointer.
+    protected override void OnDisable() => PointerCapture.Of(World).FreePlay = false;
+
     // Makes a button usable or not and draws its face white or grey.
     private static void SetUsable(GameObject? button, bool usable)
     {
