@@ -15,7 +15,7 @@ public class ScriptedPlayTests
     [Fact]
     public void Level_1_walking_through_the_store_room_door_to_the_shelf_ends_with_the_spider_in_the_bag()
     {
-        var run = GameProcess.Run("--headless", "--seconds", "10", "--scene", "Gameplay_Vellomar", "--level", "1",
+        var run = GameProcess.Run("--headless", "--seconds", "15", "--scene", "Gameplay_Vellomar", "--level", "1",
             "--script", Script("level1-spider.txt"), "--data-dir", GameProcess.NewDataDir(), "--dump-scene");
         Assert.True(run.ExitCode == 0, run.Stderr);
 

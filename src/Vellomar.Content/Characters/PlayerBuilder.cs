@@ -119,6 +119,8 @@ public static class PlayerBuilder
             c.joint = joint.Transform;
             c.sprintBarBG = hud.BarBackground;
             c.sprintBar = hud.BarFill;
+            // The in-game interface draws the cross-hair (and hides it under dialogs).
+            c.crosshair = false;
         });
 
         camera.SetActive(false);

@@ -20,6 +20,12 @@ public static class GameplayScene
         var managers = GameplayManagers.Build(world);
         var refs = new GameplaySceneRefs(managers, HouseBuilder.Build(world), PlayerBuilder.Build(world), LevelsBuilder.Build(world, managers.Levels));
         refs.Wire();
+        var principal = PrincipalContent.Build(world);
+        GameplayHud.Build(world, new GameplayHudLinks
+        {
+            CutSceneCamera = CutSceneCamera.Build(world),
+            MiniCamera = principal.MiniCamera.GameObject,
+        });
         double objects = clock.Elapsed.TotalMilliseconds;
 
         if (world.GetSystem<NavigationSystem>() is { } navigation)

@@ -4,7 +4,7 @@ namespace Vellomar.Game.ui;
 /// implements it beside <see cref="IGameplayInterface"/>.</summary>
 public interface IGameplayFlow
 {
-    /// <summary>Begins play after the opening cut-scene: objective, player, principal, music, hints.</summary>
+    /// <summary>Begins play after the opening cut-scene or the skip button: objective, player, principal, music, hints.</summary>
     void StartGame();
 
     /// <summary>Shows the gameplay interface again after a mid-level cut-scene.</summary>

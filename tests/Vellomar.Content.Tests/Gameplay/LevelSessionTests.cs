@@ -15,7 +15,7 @@ public class LevelSessionTests
     public void Level_1_the_spider_from_the_shelf_dropped_at_the_foot_of_the_bed_opens_the_way_out_and_hides_the_trail()
     {
         using var scene = new LoadedScene();
-        scene.Run(0.5f);
+        scene.StartPlay();
         // What the opening cut-scene does first in levels 1 and 2.
         LevelsManager_Vellomar.instance!.ShowCurrentLevelTaskFootSteps();
         var trail = scene.Find("Levels/Level_01/L01_FootSteps/Trail");
@@ -40,7 +40,7 @@ public class LevelSessionTests
         Assert.Equal(GameObject.Untagged, spider.Tag);
         Assert.True(scene.Find("Levels/Level_01/L01_A/L01_Escape/SafePlace").ActiveInHierarchy, "the escape kit should be on");
         Assert.False(trail.ActiveInHierarchy, "the escape's timeline should hide the trail");
-        Assert.Equal(ItemTrigger_Vellomar.EscapeTaskText, scene.World.FindObjectOfType<Game.ui.PlayerHud_Vellomar>()!.mainTaskText!.Text);
+        Assert.Equal(ItemTrigger_Vellomar.EscapeTaskText, Game.ui.UIManager_Vellomar.instance!.mainTaskText!.Text);
     }
 
     [Theory]
@@ -51,7 +51,7 @@ public class LevelSessionTests
     {
         using var scene = new LoadedScene();
         GameManager_Vellomar.GetOrCreate(scene.World).currentSelectedLevel = level;
-        scene.Run(0.5f);
+        scene.StartPlay();
         for (int n = 1; n <= 15; n++)
         {
             Assert.Equal(n == level, scene.Level(n).ActiveSelf);

@@ -44,5 +44,15 @@ internal sealed class LoadedScene : IDisposable
 
     public void Run(float seconds) => Step((int)MathF.Ceiling(seconds / Dt));
 
+    /// <summary>Waits for the level to spawn, then skips the opening and closes the objective dialog, as a player would.</summary>
+    public void StartPlay()
+    {
+        Run(0.5f);
+        var ui = Game.ui.UIManager_Vellomar.instance!;
+        ui.OnSkipButtonClicked();
+        ui.HideObjectiveDialoge();
+        Step();
+    }
+
     public void Dispose() => World.Dispose();
 }

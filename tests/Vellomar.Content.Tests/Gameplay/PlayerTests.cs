@@ -74,7 +74,7 @@ public class PlayerTests
     public void Once_the_level_spawns_the_player_walks_forward_from_its_spawn_and_the_student_model_walks_with_it()
     {
         using var scene = new LoadedScene();
-        scene.Run(0.5f);
+        scene.StartPlay();
         var body = scene.Find("Player");
         Assert.True(body.ActiveInHierarchy, "play should have shown the player");
         Assert.True(scene.Find("Player/Joint/PlayerCamera").ActiveInHierarchy);
@@ -92,9 +92,9 @@ public class PlayerTests
             widest = MathF.Max(widest, MathUtil.Angle(rest, leg.LocalRotation));
         }
 
-        // Level 1 faces north down the hall: forward is -z.
+        // Level 1 faces north down the hall: forward is -z. The principal's watch sets the pace to 2 m/s.
         var moved = body.Transform.Position - start;
-        Assert.True(moved.Z < -2f && MathF.Abs(moved.X) < 0.2f, $"the player moved by {moved}");
+        Assert.True(moved.Z < -1f && MathF.Abs(moved.X) < 0.2f, $"the player moved by {moved}");
         Assert.True(widest > 15f, $"the leg swung only {widest:0.0}°");
 
         scene.Run(1.5f);
