@@ -12,7 +12,12 @@ public sealed class SteadyFrameTests
     public void Aiming_at_an_item_and_walking_with_sprint_and_look_allocate_nothing_per_frame(bool atItem)
     {
         using var rig = new PlayerRig(withInterface: false, withBodyHud: true);
-        var hud = rig.World.CreateObject("UI").AddComponent<PlayerHud_Vellomar>();
+        UIManager_Vellomar ui;
+        using (rig.World.BeginBuild())
+        {
+            ui = Vellomar.Content.Gameplay.GameplayHud.Build(rig.World);
+        }
+
         rig.Device.Held.Add(Key.LeftShift);
         if (atItem)
         {
@@ -24,12 +29,13 @@ public sealed class SteadyFrameTests
             rig.Device.Look = new Vector2(0.2f, 0.1f);
         }
 
-        rig.Run(1f);
+        // Past the interface's one-off start-up steps (the loading panel goes at 1 s).
+        rig.Run(2f);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         rig.Step(60);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(atItem, hud.PickButton!.Interactable);
+        Assert.Equal(atItem, ui.itemPickButton!.GetComponent<Vellomar.Engine.UI.UIButton>()!.Interactable);
     }
 }
