@@ -18,6 +18,9 @@ public static class GameContent
     /// <summary>A developer scene after the game's own: a lit room for checking the renderer.</summary>
     public const string TestRoomSceneName = "TestRoom";
 
+    /// <summary>A developer scene after the test room: the interface widgets, for checking their look.</summary>
+    public const string UITestSceneName = "UITest";
+
     /// <summary>Adds the engine systems the game runs on, then registers every scene and template.</summary>
     public static void Register(World world)
     {
@@ -27,6 +30,7 @@ public static class GameContent
         world.Scenes.Register("LevelSelectionView_Vellomar", MenuPlaceholderScene.Build);
         world.Scenes.Register("Gameplay_Vellomar", GameplayScene.Build);
         world.Scenes.Register(TestRoomSceneName, TestRoomScene.Build);
+        world.Scenes.Register(UITestSceneName, UITestScene.Build);
     }
 
     /// <summary>Loads the first scene to play. Starting elsewhere than the first scene still builds its surviving

@@ -19,6 +19,14 @@ public static class StartupView
     /// <summary>Builds the view.</summary>
     public static void Build(World world)
     {
+        var root = BuildBackdrop(world);
+        BuildCanvas(world, root);
+        root.AddComponent<StartupAdvance>();
+    }
+
+    /// <summary>The sky, the camera and the house silhouette; the menu scenes reuse it.</summary>
+    public static GameObject BuildBackdrop(World world)
+    {
         var root = world.CreateObject("StartupView");
         var look = world.CreateObject("RenderSettings", root.Transform);
         look.AddComponent<RenderSettings>(s =>
@@ -40,7 +48,7 @@ public static class StartupView
             r.Material = new Material { Name = "Silhouette", Unlit = true };
         });
 
-        BuildCanvas(world, root);
+        return root;
     }
 
     private static Mesh HouseMesh()

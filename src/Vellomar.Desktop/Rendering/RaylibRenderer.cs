@@ -146,6 +146,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         scene.Dispose();
+        ui.Dispose();
         fonts.Dispose();
         textures.Dispose();
         meshes.Dispose();

@@ -6,12 +6,13 @@ using Vellomar.Engine.UI;
 
 namespace Vellomar.Desktop.UI;
 
-/// <summary>Draws a frame's interface: every command of the world's draw list in order.</summary>
-internal sealed class UiPainter
+/// <summary>Draws a frame's interface: every command of the world's draw list in order, clipped where a scroll view says.</summary>
+internal sealed class UiPainter : IDisposable
 {
     private readonly List<UIDrawCommand> commands = [];
     private readonly TextureCache textures;
     private readonly TextPainter text;
+    private readonly ShadowPainter shadows = new();
 
     public UiPainter(TextureCache textures, FontSet fonts)
     {
@@ -24,8 +25,16 @@ internal sealed class UiPainter
     {
         text.BeginFrame();
         UISystem.Of(world).BuildDrawList(world, commands);
-        foreach (var command in commands)
+        Rect? clip = null;
+        for (int i = 0; i < commands.Count; i++)
         {
+            var command = commands[i];
+            if (command.Clip != clip)
+            {
+                clip = command.Clip;
+                Clip(clip);
+            }
+
             switch (command.Graphic)
             {
                 case UIImage image:
@@ -34,10 +43,39 @@ internal sealed class UiPainter
                 case UIText label:
                     text.Draw(label, command);
                     break;
+                case UIShadow shadow:
+                    shadows.Draw(shadow, command, CasterOpaque(i));
+                    break;
             }
         }
 
+        if (clip is not null)
+        {
+            Raylib.EndScissorMode();
+        }
+
         return commands.Count;
+    }
+
+    // A shadow's caster is the image drawn next on the same element.
+    private bool CasterOpaque(int shadowIndex)
+    {
+        int next = shadowIndex + 1;
+        return next < commands.Count && commands[next].Graphic is UIImage image
+            && image.GameObject == commands[shadowIndex].Graphic.GameObject && commands[next].Color.A >= 0.995f;
+    }
+
+    /// <summary>Frees the shadow textures.</summary>
+    public void Dispose() => shadows.Dispose();
+
+    private static void Clip(Rect? clip)
+    {
+        Raylib.EndScissorMode();
+        if (clip is { } r)
+        {
+            int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y);
+            Raylib.BeginScissorMode(x, y, (int)MathF.Ceiling(r.X + r.Width) - x, (int)MathF.Ceiling(r.Y + r.Height) - y);
+        }
     }
 
     private void DrawImage(Sprite sprite, in UIDrawCommand command)

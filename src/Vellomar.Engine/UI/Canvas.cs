@@ -34,6 +34,13 @@ public sealed class Canvas : Component
         return MathF.Max(MathF.Min(screenWidth / reference.X, screenHeight / reference.Y), 1e-4f);
     }
 
+    /// <summary>A length in screen pixels as reference units of this canvas on the current screen (for sizes worked out in pixels).</summary>
+    public float PixelsToUnits(float pixels)
+    {
+        var screen = Screen.Of(World);
+        return pixels / ScaleFor(ReferenceResolution, screen.Width, screen.Height);
+    }
+
     /// <inheritdoc/>
     protected internal override void OnEnable() => UISystem.Of(World).Add(this);
 

@@ -10,6 +10,12 @@ public sealed class UIText : UIGraphic
     private byte[] utf8 = [0];
     private int utf8Length;
 
+    /// <summary>A text that lets the pointer through to what lies under it, as labels and prompts should.</summary>
+    public UIText()
+    {
+        RaycastTarget = false;
+    }
+
     /// <summary>The string shown.</summary>
     public string Text
     {

@@ -9,21 +9,11 @@ namespace Vellomar.Game.ui;
 
 /// <summary>A temporary in-game interface for playing in the window until the real one exists: the cross-hair, the
 /// item prompt, the full-bag warning, the task line, four bag slots, and "Pick (E)" and "Drop (Q)" buttons. It builds
-/// its own canvas (Widgets.cs). Its pick button picks the targeted item when it is one the bag carries, standing in
-/// for the level actions.</summary>
+/// its own canvas (Widgets.cs). Its pick button runs the player's action on the target.</summary>
 public sealed partial class PlayerHud_Vellomar : Component, IGameplayInterface, IUpdate
 {
     public const float FullBagWarningSeconds = 2f;
     public const float FadeSeconds = 1f;
-
-    private static readonly HashSet<string> Carryable = new(StringComparer.Ordinal)
-    {
-        GameUtils_Vellomar.ITEM_SPIDER, GameUtils_Vellomar.ITEM_SALT, GameUtils_Vellomar.ITEM_FOIL,
-        GameUtils_Vellomar.ITEM_CHEMICAL, GameUtils_Vellomar.ITEM_CHILI, GameUtils_Vellomar.ITEM_PAINT,
-        GameUtils_Vellomar.ITEM_PIN, GameUtils_Vellomar.ITEM_RUBBER_BAND, GameUtils_Vellomar.ITEM_WHOOPEE_CUSHION,
-        GameUtils_Vellomar.ITEM_BALLOONS, GameUtils_Vellomar.ITEM_MUSTARD, GameUtils_Vellomar.ITEM_CARROT,
-        GameUtils_Vellomar.ITEM_BROCCOLI,
-    };
 
     /// <summary>The cut-scene camera object, set in the scene.</summary>
     public GameObject? cutSceneCam;
@@ -180,14 +170,8 @@ public sealed partial class PlayerHud_Vellomar : Component, IGameplayInterface, 
         }
     }
 
-    private void OnPick()
-    {
-        var player = PlayerManager_Vellomar.instance;
-        if (player?.itemCanbePicked?.GetComponent<Item_Vellomar>() is { } record && Carryable.Contains(record.itemName))
-        {
-            player.PickItem(record.itemName, true);
-        }
-    }
+    // The pick button runs the player's action: doors, windows and the level's own rows.
+    private static void OnPick() => PlayerManager_Vellomar.instance?.PerformPlayerAction();
 
     private static void OnDrop() => PlayerManager_Vellomar.instance?.PerformPlayerActionDrop();
 

@@ -73,10 +73,9 @@ public sealed class PlayerHudTests : IDisposable
     public void Q_drops_the_level_item_through_the_drop_button(int level, bool dropped)
     {
         rig.Game.currentSelectedLevel = level;
-        rig.Item("Spider", AheadOfEye, gravity: true);
-        rig.Step();
-        rig.Device.Tap(Key.E);
-        rig.Step();
+        var spider = rig.Item("Spider", AheadOfEye, gravity: true);
+        rig.Step(); // the ray targets it
+        rig.Pick(spider);
 
         rig.Device.Tap(Key.Q);
         rig.Step();
@@ -123,6 +122,7 @@ public sealed class PlayerHudTests : IDisposable
     [Fact]
     public void A_scripted_click_presses_the_pick_button_by_its_path()
     {
+        rig.Game.currentSelectedLevel = 3; // the foil is level 3's item
         rig.Item("Foil", AheadOfEye);
         rig.Step();
         rig.World.GetSystem<InputSystem>()!.Play(ScriptedInput.Parse("0 click UI/HudCanvas/UIButtons/ItemPickButton", "hud.txt"));

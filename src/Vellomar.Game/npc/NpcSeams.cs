@@ -1,0 +1,28 @@
+using Vellomar.Engine;
+
+namespace Vellomar.Game.npc;
+
+/// <summary>Finds the scene components the principal talks to through the seams the interface and the sound manager
+/// will implement. Each lookup is rare (a catch, an arrival), so nothing is cached; a copy that is being destroyed
+/// does not count.</summary>
+public static class NpcSeams
+{
+    /// <summary>The interface's level-failed screens, or null.</summary>
+    public static ILevelFailedScreens? LevelFailedScreens(World world) => Find<ILevelFailedScreens>(world);
+
+    /// <summary>The sound manager's principal sounds, or null.</summary>
+    public static IPrincipalSounds? Sounds(World world) => Find<IPrincipalSounds>(world);
+
+    private static T? Find<T>(World world) where T : class
+    {
+        foreach (var candidate in world.FindObjectsOfType<T>(includeInactive: true))
+        {
+            if (candidate is Component { IsDestroyed: false, GameObject.IsPendingDestroy: false })
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+}

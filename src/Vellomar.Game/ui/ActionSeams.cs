@@ -1,0 +1,17 @@
+using Vellomar.Engine;
+using Vellomar.Engine.Navigation;
+
+namespace Vellomar.Game.ui;
+
+/// <summary>The touch actions' and cut-scenes' view of the seams: the same components <see cref="GameplaySeams"/>
+/// finds, seen through their door-sound, level-flow and principal sides. Null when the found component lacks that side.</summary>
+internal static class ActionSeams
+{
+    public static IGameplayFlow? Flow(World world) => GameplaySeams.Interface(world) as IGameplayFlow;
+
+    public static ITouchSounds? TouchSounds(World world) => GameplaySeams.Sounds(world) as ITouchSounds;
+
+    public static GameObject? Principal(World world) => (GameplaySeams.NpcRoutine(world) as IPrincipalRoutine)?.npcBoy;
+
+    public static NavMeshAgent? PrincipalAgent(World world) => Principal(world)?.GetComponent<NavMeshAgent>();
+}
