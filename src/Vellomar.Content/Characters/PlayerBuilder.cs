@@ -39,9 +39,10 @@ public static class PlayerBuilder
     /// <summary>The right arm's pose with an empty hand (the holding pose is no rotation).</summary>
     public static readonly Vector3 EmptyHandPose = new(20.2f, -50f, -6.4f);
 
-    private static readonly Vector3 RightShoulder = new(0.27f, -0.31f, 0f);
-    private static readonly Vector3 LeftShoulder = new(-0.3f, -0.33f, 0f);
-    private static readonly Vector3 LeftArmPose = new(28f, 42f, 8f);
+    // Low at the sides, out of view: holding, the right mitten shows at the bottom right beside the carried item.
+    private static readonly Vector3 RightShoulder = new(0.38f, -0.48f, 0f);
+    private static readonly Vector3 LeftShoulder = new(-0.38f, -0.48f, 0f);
+    private static readonly Vector3 LeftArmPose = new(20.2f, 50f, 6.4f);
 
     /// <summary>The hand-marker field names in marker order, each with the item name it serves.</summary>
     public static readonly IReadOnlyList<(string Field, string ItemName)> Markers =
@@ -108,8 +109,8 @@ public static class PlayerBuilder
         var hidden = world.CreateObject("HiddenHolder", camera.Transform);
         hidden.Transform.LocalPosition = HandPosition;
 
-        var rightArm = Arm(world, camera.Transform, "RightArm", RightShoulder, EmptyHandPose);
-        var leftArm = Arm(world, camera.Transform, "LeftArm", LeftShoulder, LeftArmPose);
+        var rightArm = Arm(world, camera.Transform, "RightArm", RightShoulder, EmptyHandPose, StudentRig.FirstPersonRightArm);
+        var leftArm = Arm(world, camera.Transform, "LeftArm", LeftShoulder, LeftArmPose, StudentRig.FirstPersonLeftArm);
 
         var hud = Hud(world, body.Transform);
         body.AddComponent<FirstPersonController>(c =>
@@ -128,12 +129,12 @@ public static class PlayerBuilder
         return new PlayerObjects(body, model, joint.Transform, camera, lens, hand, hidden, markers, leftArm, rightArm, hud.Crosshair, hud.BarBackground, hud.BarFill, hud.Bar);
     }
 
-    private static GameObject Arm(World world, Transform camera, string name, Vector3 shoulder, Vector3 pose)
+    private static GameObject Arm(World world, Transform camera, string name, Vector3 shoulder, Vector3 pose, Mesh mesh)
     {
         var arm = world.CreateObject(name, camera);
         arm.Transform.LocalPosition = shoulder;
         arm.Transform.LocalEulerAngles = pose;
-        arm.AddComponent<MeshRenderer>(r => { r.Mesh = StudentRig.FirstPersonArm; r.Material = SceneMaterials.Plain; });
+        arm.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.Material = SceneMaterials.Plain; });
         return arm;
     }
 

@@ -63,19 +63,20 @@ public static class StudentRig
 
     private static readonly Lazy<Dictionary<string, Mesh>> Meshes = new(() => Parts.ToDictionary(p => p.Path, p => p.Draw().ToMesh("Student/" + p.Path)));
     private static readonly Lazy<AnimatorController> controller = new(BuildController);
-    private static readonly Lazy<Mesh> firstPersonArm = new(() =>
-        new MeshBuilder()
-            .CylinderZ(new Vector3(0f, 0f, -0.2f), 0.05f, 0.4f, Hoodie, 8)
-            .CylinderZ(new Vector3(0f, 0f, -0.39f), 0.054f, 0.05f, Hoodie.Scaled(0.85f), 8)
-            .Ellipsoid(new Vector3(0f, 0f, -0.45f), new Vector3(0.055f, 0.045f, 0.065f), Skin, 5, 8)
-            .Ellipsoid(new Vector3(-0.045f, 0.012f, -0.43f), new Vector3(0.02f, 0.02f, 0.03f), Skin, 3, 6)
-            .ToMesh("Student/FirstPersonArm"));
+    private static readonly Lazy<Mesh> rightArm = new(() => ArmMesh(1f, "Student/RightArm"));
+    private static readonly Lazy<Mesh> leftArm = new(() => ArmMesh(-1f, "Student/LeftArm"));
 
     /// <summary>The shared animation graph: idle blending into a 1 s walk by "InputVal".</summary>
     public static AnimatorController Controller => controller.Value;
 
-    /// <summary>A first-person arm: sleeve along -z from the shoulder to a mitten 0.45 m ahead.</summary>
-    public static Mesh FirstPersonArm => firstPersonArm.Value;
+    /// <summary>The right first-person arm: from the shoulder, low and to the side, up and forward to a mitten.</summary>
+    public static Mesh FirstPersonRightArm => rightArm.Value;
+
+    /// <summary>The left first-person arm, mirroring the right.</summary>
+    public static Mesh FirstPersonLeftArm => leftArm.Value;
+
+    /// <summary>Where the mitten ends up from the shoulder with no rotation (the holding pose).</summary>
+    public static readonly Vector3 ArmReach = new(-0.08f, 0.24f, -0.5f);
 
     /// <summary>Builds the model under a parent, its feet at the parent's origin, facing the parent's forward.</summary>
     public static GameObject Build(World world, Transform parent, string name, int layer)
@@ -95,6 +96,21 @@ public static class StudentRig
 
         root.AddComponent<Animator>(a => a.Controller = Controller);
         return root;
+    }
+
+    // Built along -z, then turned to reach from the shoulder toward the hand; side -1 mirrors it for the left.
+    private static Mesh ArmMesh(float side, string name)
+    {
+        var reach = ArmReach with { X = ArmReach.X * side };
+        float length = reach.Length();
+        var turn = Matrix4x4.CreateFromQuaternion(MathUtil.LookRotation(reach / length, Vector3.UnitY));
+        var b = new MeshBuilder();
+        b.Placed(turn, m => m
+            .CylinderZ(new Vector3(0f, 0f, -(length - 0.06f) / 2f), 0.05f, length - 0.06f, Hoodie, 8)
+            .CylinderZ(new Vector3(0f, 0f, -length + 0.07f), 0.054f, 0.05f, Hoodie.Scaled(0.85f), 8)
+            .Ellipsoid(new Vector3(0f, 0f, -length), new Vector3(0.055f, 0.045f, 0.065f), Skin, 5, 8)
+            .Ellipsoid(new Vector3(-0.045f * side, 0.012f, -length + 0.02f), new Vector3(0.02f, 0.02f, 0.03f), Skin, 3, 6));
+        return b.ToMesh(name);
     }
 
     private static MeshBuilder TorsoMesh()

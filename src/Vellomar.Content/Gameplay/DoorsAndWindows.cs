@@ -161,7 +161,7 @@ public static class DoorsAndWindows
         {
             b.Box(new Vector3(0f, 0.45f, z * 0.03f), new Vector3(0.7f, 0.8f, 0.012f), color.Scaled(0.93f));
             b.Box(new Vector3(0f, -0.5f, z * 0.03f), new Vector3(0.7f, 0.8f, 0.012f), color.Scaled(0.93f));
-            b.Ellipsoid(new Vector3(0.4f, -0.05f, z * 0.055f), new Vector3(0.035f, 0.035f, 0.03f), Brass, 4, 8);
+            b.Box(new Vector3(0.4f, -0.05f, z * 0.05f), new Vector3(0.05f, 0.05f, 0.05f), Brass);
         }
 
         return b.ToMesh(name);

@@ -77,66 +77,73 @@ public static class HouseDecor
             float h = 2.2f + random.Value() * 1.5f;
             b = at(new Vector3(x, 0f, z));
             b.Cylinder(new Vector3(x, 0f, z), 0.25f, h, Color.FromHex("#7A5230"), 6);
-            b.Icosphere(new Vector3(x, h + 1.1f, z), 1.6f + random.Value() * 0.6f, Color.FromHex("#4E9A3F").Scaled(0.9f + 0.2f * random.Value()), 1);
+            // Far off, twenty faces are enough.
+            b.Icosphere(new Vector3(x, h + 1.1f, z), 1.6f + random.Value() * 0.6f, Color.FromHex("#4E9A3F").Scaled(0.9f + 0.2f * random.Value()), 0);
         }
     }
 
     private static bool Clear(string shelf, float along, float board) =>
         !KeepClear.Any(k => k.Shelf == shelf && MathF.Abs(k.Board - board) < 0.01f && MathF.Abs(k.Along - along) < 0.35f);
 
-    // Rows of books standing on each board, their spines along the shelf (z), with gaps. Only the faces the room
-    // can see are drawn: the spine, the top and the two sides.
+    // Runs of books standing on each board, spines along the shelf (z), with gaps between runs. Only what the room
+    // can see is drawn: each book's spine and top, and the outer sides of each run.
     private static void Books(MeshBuilder b, GameRandom random, string shelf, float x0, float x1, float z0, float z1, bool openToEast)
     {
+        float back = openToEast ? x0 : x1;
+        float s = openToEast ? 1f : -1f;
         foreach (float board in Boards)
         {
-            float z = z0 + random.Value() * 0.3f;
-            while (z < z1 - 0.06f)
+            float z = z0 + random.Value() * 0.4f;
+            while (z < z1 - 0.2f)
             {
-                float w = 0.035f + random.Value() * 0.03f;
-                float h = 0.2f + random.Value() * 0.16f;
-                float d = (x1 - x0) * (0.75f + random.Value() * 0.2f);
-                if (Clear(shelf, z + w / 2, board) && z + w < z1 && random.Value() > 0.2f)
+                int books = 4 + random.Range(0, 9);
+                float runStart = z;
+                float lastH = 0f, lastD = 0f;
+                for (int i = 0; i < books && z < z1 - 0.07f; i++)
                 {
-                    float back = openToEast ? x0 : x1;
-                    float front = openToEast ? x0 + d : x1 - d;
-                    Book(b, back, front, board, board + h, z, z + w, BookColors[random.Range(0, BookColors.Length)]);
+                    float w = 0.035f + random.Value() * 0.03f;
+                    float h = 0.2f + random.Value() * 0.16f;
+                    float d = (x1 - x0) * (0.75f + random.Value() * 0.2f);
+                    if (!Clear(shelf, z + w / 2, board))
+                    {
+                        break;
+                    }
+
+                    var c = BookColors[random.Range(0, BookColors.Length)];
+                    float front = back + s * d;
+                    Face(b, new Vector3(front, board, z), new Vector3(front, board, z + w), new Vector3(front, board + h, z + w), new Vector3(front, board + h, z), s > 0, c.Scaled(0.85f));
+                    Face(b, new Vector3(front, board + h, z), new Vector3(front, board + h, z + w), new Vector3(back, board + h, z + w), new Vector3(back, board + h, z), s < 0, c);
+                    if (i == 0)
+                    {
+                        Face(b, new Vector3(back, board, z), new Vector3(back, board + h, z), new Vector3(front, board + h, z), new Vector3(front, board, z), s > 0, c.Scaled(0.92f));
+                    }
+
+                    lastH = h;
+                    lastD = d;
+                    z += w + 0.002f;
                 }
 
-                z += w + 0.003f;
-                if (random.Value() < 0.1f)
+                if (z > runStart)
                 {
-                    z += 0.15f + random.Value() * 0.3f;
+                    float front = back + s * lastD;
+                    Face(b, new Vector3(front, board, z), new Vector3(front, board + lastH, z), new Vector3(back, board + lastH, z), new Vector3(back, board, z), s > 0, BookColors[0].Scaled(0.8f));
                 }
+
+                z += 0.12f + random.Value() * 0.45f;
             }
         }
     }
 
-    private static void Book(MeshBuilder b, float back, float front, float y0, float y1, float z0, float z1, Color c)
+    // A quad wound one way or the other, so it faces the room.
+    private static void Face(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, bool flip, Color c)
     {
-        float s = MathF.Sign(front - back);
-        // Spine facing the room, then the top and both sides; quads wind counter-clockwise seen from outside.
-        var f0 = new Vector3(front, y0, z0);
-        var f1 = new Vector3(front, y0, z1);
-        var f2 = new Vector3(front, y1, z1);
-        var f3 = new Vector3(front, y1, z0);
-        var b0 = new Vector3(back, y0, z0);
-        var b1 = new Vector3(back, y0, z1);
-        var b2 = new Vector3(back, y1, z1);
-        var b3 = new Vector3(back, y1, z0);
-        if (s > 0)
+        if (flip)
         {
-            b.Quad(f0, f3, f2, f1, c.Scaled(0.85f));
-            b.Quad(f3, b3, b2, f2, c);
-            b.Quad(b0, b3, f3, f0, c.Scaled(0.92f));
-            b.Quad(f1, f2, b2, b1, c.Scaled(0.92f));
+            b.Quad(p0, p3, p2, p1, c);
         }
         else
         {
-            b.Quad(f0, f1, f2, f3, c.Scaled(0.85f));
-            b.Quad(f3, f2, b2, b3, c);
-            b.Quad(f0, f3, b3, b0, c.Scaled(0.92f));
-            b.Quad(b1, b2, f2, f1, c.Scaled(0.92f));
+            b.Quad(p0, p1, p2, p3, c);
         }
     }
 

@@ -89,8 +89,16 @@ public static class HouseGeometry
         HouseDecor.Indoors(at => For(SceneMaterials.IndoorPlain, at));
         HouseDecor.Outdoors(at => For(SceneMaterials.Plain, at));
 
-        return groups.Select(g => ($"House_{g.Key.Item1.Name}_{g.Key.Item2}_{g.Key.Item3}", g.Value.ToMesh($"House/{g.Key.Item1.Name}/{g.Key.Item2},{g.Key.Item3}"), g.Key.Item1)).ToList();
+        // Drawn in this order: indoors first, so that from inside the garden, the roof and the meadow behind the
+        // walls fail the depth test instead of being shaded and then covered.
+        return groups
+            .OrderBy(g => IsIndoorMaterial(g.Key.Item1) ? 0 : 1)
+            .Select(g => ($"House_{g.Key.Item1.Name}_{g.Key.Item2}_{g.Key.Item3}", g.Value.ToMesh($"House/{g.Key.Item1.Name}/{g.Key.Item2},{g.Key.Item3}"), g.Key.Item1))
+            .ToList();
     }
+
+    private static bool IsIndoorMaterial(Material m) =>
+        m == SceneMaterials.IndoorPlain || m == SceneMaterials.IndoorWoodFloor || m == SceneMaterials.IndoorTiles;
 
     // A low hip roof over the house's roof slab: two trapezoids and two triangles up to a ridge along x.
     private static void HipRoof(MeshBuilder b)

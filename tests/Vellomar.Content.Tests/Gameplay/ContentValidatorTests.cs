@@ -97,6 +97,13 @@ public sealed class ContentValidatorTests : IClassFixture<ContentValidatorTests.
 
         var pads = scene.Objects.Where(o => o.CompareTag(GameUtils_Vellomar.TAG_AI_TRIGGERS)).Select(o => o.GetComponent<Item_Vellomar>()!.itemName).Order().ToArray();
         Assert.Equal(new[] { "Almari", "Painting", "Pool", "SeePlants", "WashHands" }, pads);
+
+        // The wardrobe pad rides on the drawer, which rests at its place inside the wardrobe.
+        var almari = scene.Objects.Single(o => o.GetComponent<Item_Vellomar>() is { itemName: "Almari" });
+        var drawer = almari.Transform.Parent!;
+        Assert.Equal("Wardrobe/AlmariDrawer", drawer.GameObject.Path[(drawer.GameObject.Path.IndexOf("Wardrobe", StringComparison.Ordinal))..]);
+        Assert.Equal(0.1055438f, drawer.LocalPosition.Z);
+        Assert.Equal(1.2f, almari.Transform.Position.Z, 3);
     }
 
     [Fact]
