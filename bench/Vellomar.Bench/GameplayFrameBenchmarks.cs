@@ -2,6 +2,8 @@ using BenchmarkDotNet.Attributes;
 using Vellomar.Content;
 using Vellomar.Engine;
 using Vellomar.Engine.Physics;
+using Vellomar.Game.player;
+using Vellomar.Game.ui;
 
 namespace Vellomar.Bench;
 
@@ -24,7 +26,20 @@ public class GameplayFrameBenchmarks
         GameContent.Boot(world, "Gameplay_Vellomar", Level);
         physics = world.GetSystem<PhysicsSystem>()!;
 
-        // Past the spawn, the opening and the first contacts: a steady frame.
+        // Past the spawn; then play starts as a player would start it (skip, objective OK), and the principal
+        // walks his routine: a steady frame of play.
+        for (int i = 0; i < 60; i++)
+        {
+            world.Step(1f / 60f);
+        }
+
+        var ui = UIManager_Vellomar.instance ?? throw new InvalidOperationException("the gameplay scene has no interface");
+        ui.OnSkipButtonClicked();
+        ui.HideObjectiveDialoge();
+
+        // The player waits in the shed, which the principal's routine never enters, so millions of frames of
+        // play never end in a caught player and a stopped clock.
+        PlayerManager_Vellomar.instance!.player!.Transform.Position = new System.Numerics.Vector3(26.5f, 0.95f, -17f);
         for (int i = 0; i < 300; i++)
         {
             world.Step(1f / 60f);
@@ -38,5 +53,12 @@ public class GameplayFrameBenchmarks
     public void PhysicsStep() => ((IWorldSystem)physics).FixedStep(world, Clock.FixedStep);
 
     [Benchmark(Description = "headless gameplay frame")]
-    public void GameplayFrame() => world.Step(1f / 60f);
+    public void GameplayFrame()
+    {
+        world.Step(1f / 60f);
+        if (world.Time.TimeScale == 0f)
+        {
+            throw new InvalidOperationException("play stopped during the benchmark");
+        }
+    }
 }
