@@ -10,6 +10,7 @@ namespace Vellomar.App;
 internal static class WindowBench
 {
     private const int WarmupFrames = 60;
+    private const double WarmupSeconds = 3.0;
     private const int Rounds = 3;
     private const int FramesPerRound = 200;
 
@@ -35,7 +36,10 @@ internal static class WindowBench
 
         var empty = new List<double>(Rounds * FramesPerRound);
         var drawn = new List<double>(Rounds * FramesPerRound);
-        for (int i = 0; i < WarmupFrames; i++)
+        // Warm up for some frames and some seconds of play, so a level has spawned (and a script has had
+        // time to start play) before anything is measured.
+        var warm = Stopwatch.StartNew();
+        for (int i = 0; i < WarmupFrames || warm.Elapsed.TotalSeconds < WarmupSeconds; i++)
         {
             WindowProbe.EmptyFrame();
             DrawnFrame(window, world, 1f / 60f);
