@@ -58,24 +58,24 @@ public static class DoorsAndWindows
         }
     }
 
-    private static void Door(World world, Transform parent, DoorSpec spec)
+    private static void Door(World world, Transform parent, DoorLayout layout)
     {
-        var root = world.CreateObject(spec.Name, parent);
-        root.Transform.Position = spec.Hinge;
+        var root = world.CreateObject(layout.Name, parent);
+        root.Transform.Position = layout.Hinge;
         // The leaf's local +x points along the closed heading, so the root turns 90° less.
-        root.Transform.EulerAngles = new Vector3(0f, spec.ClosedHeading - 90f, 0f);
+        root.Transform.EulerAngles = new Vector3(0f, layout.ClosedHeading - 90f, 0f);
 
         var hinge = world.CreateObject("Hinge", root.Transform);
-        hinge.AddComponent<TweenAnimation>(t => Swing(t, "Open", new Vector3(0f, spec.SwingSign * DoorSwingDegrees, 0f), DoorSeconds));
+        hinge.AddComponent<TweenAnimation>(t => Swing(t, "Open", new Vector3(0f, layout.SwingSign * DoorSwingDegrees, 0f), DoorSeconds));
         hinge.AddComponent<TweenAnimation>(t => Swing(t, "Close", Vector3.Zero, DoorSeconds));
 
-        DoorTouch(world, hinge.Transform, "Touch_Closed", spec.ClosedName, spec.ClosedNote, active: true);
+        DoorTouch(world, hinge.Transform, "Touch_Closed", layout.ClosedName, layout.ClosedNote, active: true);
         DoorTouch(world, hinge.Transform, "Touch_Open", GameUtils_Vellomar.TAG_DOOR_CLOSE, "", active: false);
 
         var leaf = world.CreateObject("Leaf", hinge.Transform);
         leaf.Transform.LocalPosition = LeafCenter;
-        bool outside = spec.Name is "Door_D5" or "Door_D6" or "Door_D7";
-        var material = HouseGeometry.IsIndoor(spec.Hinge) ? SceneMaterials.IndoorPlain : SceneMaterials.Plain;
+        bool outside = layout.Name is "Door_D5" or "Door_D6" or "Door_D7";
+        var material = HouseGeometry.IsIndoor(layout.Hinge) ? SceneMaterials.IndoorPlain : SceneMaterials.Plain;
         leaf.AddComponent<MeshRenderer>(r => { r.Mesh = outside ? paintedLeaf.Value : woodLeaf.Value; r.Material = material; });
     }
 
@@ -92,23 +92,23 @@ public static class DoorsAndWindows
         touch.SetActive(active);
     }
 
-    private static void Window(World world, Transform parent, WindowSpec spec)
+    private static void Window(World world, Transform parent, WindowLayout layout)
     {
-        var root = world.CreateObject(spec.Name, parent);
+        var root = world.CreateObject(layout.Name, parent);
         root.Tag = GameUtils_Vellomar.TAG_PICKABLE_ITEM;
         root.Layer = GameplayLayers.SeeThrough;
-        root.Transform.Position = spec.Center;
+        root.Transform.Position = layout.Center;
         // Local x runs along the wall, local +z toward the outside.
-        root.Transform.EulerAngles = new Vector3(0f, spec.AlongX ? (spec.OutwardSign > 0 ? 0f : 180f) : (spec.OutwardSign > 0 ? 270f : 90f), 0f);
-        var opening = new Vector3(spec.Width, spec.Height, HousePlan.ExteriorWall);
+        root.Transform.EulerAngles = new Vector3(0f, layout.AlongX ? (layout.OutwardSign > 0 ? 0f : 180f) : (layout.OutwardSign > 0 ? 270f : 90f), 0f);
+        var opening = new Vector3(layout.Width, layout.Height, HousePlan.ExteriorWall);
         root.AddComponent<BoxCollider>(c => c.Size = opening);
         root.AddComponent<Item_Vellomar>(i => { i.itemName = GameUtils_Vellomar.TAG_WINDOW_OPEN; i.itemNote = ""; });
 
         // Wings hinge on the outer jambs near the outer face, so they swing clear of the wall.
-        float half = spec.Width / 2f, wing = spec.Width / 2f;
+        float half = layout.Width / 2f, wing = layout.Width / 2f;
         float outer = HousePlan.ExteriorWall / 2f - FrameDepth / 2f;
-        Wing(world, root.Transform, "Wing_Left", new Vector3(-half, 0f, outer), wing, spec.Height, side: 1f);
-        Wing(world, root.Transform, "Wing_Right", new Vector3(half, 0f, outer), wing, spec.Height, side: -1f);
+        Wing(world, root.Transform, "Wing_Left", new Vector3(-half, 0f, outer), wing, layout.Height, side: 1f);
+        Wing(world, root.Transform, "Wing_Right", new Vector3(half, 0f, outer), wing, layout.Height, side: -1f);
 
         var close = world.CreateObject("Touch_CloseWindow", root.Transform);
         close.Tag = GameUtils_Vellomar.TAG_PICKABLE_ITEM;

@@ -119,7 +119,7 @@ public static class HouseGeometry
     }
 
     // Jambs and a head just outside the opening, a little deeper than the wall so they stand proud of both faces.
-    private static void DoorTrim(MeshBuilder b, DoorSpec door)
+    private static void DoorTrim(MeshBuilder b, DoorLayout door)
     {
         bool exterior = MathF.Abs(door.Hinge.Z) < 0.01f || MathF.Abs(door.Hinge.Z - 14f) < 0.01f;
         float depth = (exterior ? HousePlan.ExteriorWall : HousePlan.InteriorWall) + 2f * TrimProud;
@@ -134,7 +134,7 @@ public static class HouseGeometry
     }
 
     // A frame round the opening; ordinary windows get a sill that juts out on both sides.
-    private static void WindowTrim(MeshBuilder b, WindowSpec w)
+    private static void WindowTrim(MeshBuilder b, WindowLayout w)
     {
         float depth = HousePlan.ExteriorWall + 2f * TrimProud;
         var c = w.Center;

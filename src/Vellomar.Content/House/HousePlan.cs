@@ -30,7 +30,7 @@ public static partial class HousePlan
     public static IReadOnlyList<HousePiece> Pieces { get; } = Build();
 
     /// <summary>The doors: hinge, swing and the touch names of the closed side.</summary>
-    public static IReadOnlyList<DoorSpec> Doors { get; } =
+    public static IReadOnlyList<DoorLayout> Doors { get; } =
     [
         new("Door_D1", new Vector3(5.0f, 0, 6.0f), 90f, -1f, "OpenDoor", ""),
         new("Door_D2", new Vector3(8.0f, 0, 6.0f), 90f, -1f, "Closed", " - Teacher's washroom"),
@@ -42,7 +42,7 @@ public static partial class HousePlan
     ];
 
     /// <summary>The windows.</summary>
-    public static IReadOnlyList<WindowSpec> Windows { get; } =
+    public static IReadOnlyList<WindowLayout> Windows { get; } =
     [
         new("Window_W1", new Vector3(18.8f, 1.05f, 0f), 1.6f, 2.1f, AlongX: true, French: true, OutwardSign: -1f),
         new("Window_W2", new Vector3(19.0f, 1.05f, 14f), 1.6f, 2.1f, AlongX: true, French: true, OutwardSign: 1f),

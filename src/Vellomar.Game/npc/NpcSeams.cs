@@ -1,4 +1,5 @@
 using Vellomar.Engine;
+using Vellomar.Game.game;
 
 namespace Vellomar.Game.npc;
 
@@ -8,21 +9,8 @@ namespace Vellomar.Game.npc;
 public static class NpcSeams
 {
     /// <summary>The interface's level-failed screens, or null.</summary>
-    public static ILevelFailedScreens? LevelFailedScreens(World world) => Find<ILevelFailedScreens>(world);
+    public static ILevelFailedScreens? LevelFailedScreens(World world) => SceneLookup.Find<ILevelFailedScreens>(world);
 
     /// <summary>The sound manager's principal sounds, or null.</summary>
-    public static IPrincipalSounds? Sounds(World world) => Find<IPrincipalSounds>(world);
-
-    private static T? Find<T>(World world) where T : class
-    {
-        foreach (var candidate in world.FindObjectsOfType<T>(includeInactive: true))
-        {
-            if (candidate is Component { IsDestroyed: false, GameObject.IsPendingDestroy: false })
-            {
-                return candidate;
-            }
-        }
-
-        return null;
-    }
+    public static IPrincipalSounds? Sounds(World world) => SceneLookup.Find<IPrincipalSounds>(world);
 }

@@ -1,4 +1,5 @@
 using Vellomar.Engine;
+using Vellomar.Game.game;
 
 namespace Vellomar.Game.services;
 
@@ -13,41 +14,17 @@ public static class ServiceSeams
     private static IStoreReview? storeReview;
 
     /// <summary>The advertising manager, or null.</summary>
-    public static IAdvertising? Advertising(World world) => Find(world, ref advertising);
+    public static IAdvertising? Advertising(World world) => SceneLookup.Find(world, ref advertising);
 
     /// <summary>The analytics manager, or null.</summary>
-    public static IAnalytics? Analytics(World world) => Find(world, ref analytics);
+    public static IAnalytics? Analytics(World world) => SceneLookup.Find(world, ref analytics);
 
     /// <summary>The remote-configuration holder, or null.</summary>
-    public static IRemoteFlags? RemoteFlags(World world) => Find(world, ref remoteFlags);
+    public static IRemoteFlags? RemoteFlags(World world) => SceneLookup.Find(world, ref remoteFlags);
 
     /// <summary>The store review manager, or null.</summary>
-    public static IStoreReview? StoreReview(World world) => Find(world, ref storeReview);
+    public static IStoreReview? StoreReview(World world) => SceneLookup.Find(world, ref storeReview);
 
     /// <summary>The remote flag <c>showAd</c>; false without a holder.</summary>
     public static bool ShowAd(World world) => RemoteFlags(world)?.showAd ?? false;
-
-    private static T? Find<T>(World world, ref T? slot) where T : class
-    {
-        if (slot is Component c && IsLiveIn(c, world))
-        {
-            return slot;
-        }
-
-        slot = null;
-        foreach (var candidate in world.FindObjectsOfType<T>(includeInactive: true))
-        {
-            if (candidate is Component found && IsLiveIn(found, world))
-            {
-                slot = candidate;
-                break;
-            }
-        }
-
-        return slot;
-    }
-
-    // A duplicate singleton that is being destroyed does not count.
-    private static bool IsLiveIn(Component c, World world) =>
-        !c.IsDestroyed && !c.GameObject.IsPendingDestroy && c.World == world;
 }

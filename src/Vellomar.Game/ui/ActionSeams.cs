@@ -7,7 +7,7 @@ namespace Vellomar.Game.ui;
 /// finds, seen through their door-sound, level-flow and principal sides. Null when the found component lacks that side.</summary>
 internal static class ActionSeams
 {
-    public static IGameplayFlow? Flow(World world) => GameplaySeams.Interface(world) as IGameplayFlow;
+    public static IGameplayFlow? Flow(World world) => FlowSeams.Flow(world);
 
     public static ITouchSounds? TouchSounds(World world) => GameplaySeams.Sounds(world) as ITouchSounds;
 

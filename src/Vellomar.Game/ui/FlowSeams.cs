@@ -1,4 +1,5 @@
 using Vellomar.Engine;
+using Vellomar.Game.game;
 
 namespace Vellomar.Game.ui;
 
@@ -11,31 +12,8 @@ public static class FlowSeams
     private static IInterfaceSounds? sounds;
 
     /// <summary>The in-game interface's flow operations, or null.</summary>
-    public static IGameplayFlow? Flow(World world) => Find(world, ref flow);
+    public static IGameplayFlow? Flow(World world) => SceneLookup.Find(world, ref flow);
 
     /// <summary>The sound manager's interface one-shots, or null.</summary>
-    public static IInterfaceSounds? Sounds(World world) => Find(world, ref sounds);
-
-    private static T? Find<T>(World world, ref T? slot) where T : class
-    {
-        if (slot is Component c && IsLiveIn(c, world))
-        {
-            return slot;
-        }
-
-        slot = null;
-        foreach (var candidate in world.FindObjectsOfType<T>(includeInactive: true))
-        {
-            if (candidate is Component found && IsLiveIn(found, world))
-            {
-                slot = candidate;
-                break;
-            }
-        }
-
-        return slot;
-    }
-
-    private static bool IsLiveIn(Component c, World world) =>
-        !c.IsDestroyed && !c.GameObject.IsPendingDestroy && c.World == world;
+    public static IInterfaceSounds? Sounds(World world) => SceneLookup.Find(world, ref sounds);
 }

@@ -1,4 +1,5 @@
 using Vellomar.Engine;
+using Vellomar.Game.game;
 
 namespace Vellomar.Game.ui;
 
@@ -13,35 +14,11 @@ public static class GameplaySeams
     private static INpcRoutine? routine;
 
     /// <summary>The in-game interface of the loaded scenes, or null.</summary>
-    public static IGameplayInterface? Interface(World world) => Find(world, ref ui);
+    public static IGameplayInterface? Interface(World world) => SceneLookup.Find(world, ref ui);
 
     /// <summary>The sound manager of the loaded scenes, or null.</summary>
-    public static IGameSounds? Sounds(World world) => Find(world, ref sounds);
+    public static IGameSounds? Sounds(World world) => SceneLookup.Find(world, ref sounds);
 
     /// <summary>The principal's task routine of the loaded scenes, or null.</summary>
-    public static INpcRoutine? NpcRoutine(World world) => Find(world, ref routine);
-
-    private static T? Find<T>(World world, ref T? slot) where T : class
-    {
-        if (slot is Component c && IsLiveIn(c, world))
-        {
-            return slot;
-        }
-
-        slot = null;
-        foreach (var candidate in world.FindObjectsOfType<T>(includeInactive: true))
-        {
-            if (candidate is Component found && IsLiveIn(found, world))
-            {
-                slot = candidate;
-                break;
-            }
-        }
-
-        return slot;
-    }
-
-    // A copy that is being destroyed (a duplicate singleton) does not count.
-    private static bool IsLiveIn(Component c, World world) =>
-        !c.IsDestroyed && !c.GameObject.IsPendingDestroy && c.World == world;
+    public static INpcRoutine? NpcRoutine(World world) => SceneLookup.Find(world, ref routine);
 }

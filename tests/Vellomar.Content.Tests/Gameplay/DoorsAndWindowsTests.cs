@@ -17,13 +17,13 @@ public class DoorsAndWindowsTests
     public void Doors_carry_their_tweens_on_the_hinge_and_touch_objects_of_their_own_in_fixed_order()
     {
         using var scene = new LoadedScene();
-        foreach (var spec in HousePlan.Doors)
+        foreach (var layout in HousePlan.Doors)
         {
-            var door = scene.Find("House/Openings/" + spec.Name);
+            var door = scene.Find("House/Openings/" + layout.Name);
             var hinge = Assert.Single(door.Transform.Children).GameObject;
             Assert.Equal("Hinge", hinge.Name);
             var tweens = hinge.GetComponents<TweenAnimation>().ToDictionary(t => t.Id);
-            Assert.Equal(spec.SwingSign * 100f, tweens["Open"].Target.Y);
+            Assert.Equal(layout.SwingSign * 100f, tweens["Open"].Target.Y);
             Assert.Equal(0.5f, tweens["Open"].Duration);
             Assert.Equal(Vector3.Zero, tweens["Close"].Target);
 
@@ -33,8 +33,8 @@ public class DoorsAndWindowsTests
             var open = hinge.Transform.GetChild(1).GameObject;
             Assert.True(closed.ActiveSelf);
             Assert.False(open.ActiveSelf);
-            Assert.Equal(spec.ClosedName, closed.GetComponent<Item_Vellomar>()!.itemName);
-            Assert.Equal(spec.ClosedNote, closed.GetComponent<Item_Vellomar>()!.itemNote);
+            Assert.Equal(layout.ClosedName, closed.GetComponent<Item_Vellomar>()!.itemName);
+            Assert.Equal(layout.ClosedNote, closed.GetComponent<Item_Vellomar>()!.itemNote);
             Assert.Equal(GameUtils_Vellomar.TAG_DOOR_CLOSE, open.GetComponent<Item_Vellomar>()!.itemName);
             foreach (var touch in new[] { closed, open })
             {
@@ -53,10 +53,10 @@ public class DoorsAndWindowsTests
     public void A_closed_door_fills_its_doorway_and_an_opened_one_swings_into_its_room_leaving_it_clear(string name)
     {
         using var scene = new LoadedScene();
-        var spec = HousePlan.Doors.Single(d => d.Name == name);
-        float heading = spec.ClosedHeading * MathF.PI / 180f;
+        var layout = HousePlan.Doors.Single(d => d.Name == name);
+        float heading = layout.ClosedHeading * MathF.PI / 180f;
         var along = new Vector3(MathF.Sin(heading), 0f, -MathF.Cos(heading));
-        var doorway = spec.Hinge + along * 0.5f + new Vector3(0f, 1.0f, 0f);
+        var doorway = layout.Hinge + along * 0.5f + new Vector3(0f, 1.0f, 0f);
         var half = (Vector3.Abs(along) * 0.4f) + (Vector3.Abs(new Vector3(along.Z, 0f, along.X)) * 0.05f) + new Vector3(0f, 0.8f, 0f);
         var hits = new Collider[16];
         var hinge = scene.Find($"House/Openings/{name}/Hinge");
@@ -72,7 +72,7 @@ public class DoorsAndWindowsTests
         scene.Run(0.6f);
 
         float yaw = hinge.Transform.LocalEulerAngles.Y;
-        Assert.Equal(spec.SwingSign * 100f, yaw > 180f ? yaw - 360f : yaw, 1);
+        Assert.Equal(layout.SwingSign * 100f, yaw > 180f ? yaw - 360f : yaw, 1);
         int after = scene.Physics.OverlapBox(doorway, half, Quaternion.Identity, hits, hitTriggers: false);
         Assert.True(after == 0, $"{name} open still blocks its doorway with {string.Join(", ", hits.Take(after).Select(c => c.GameObject.Path))}");
     }
@@ -81,9 +81,9 @@ public class DoorsAndWindowsTests
     public void Windows_are_touch_objects_on_the_see_through_layer_with_two_swinging_wings_and_a_hidden_close_trigger()
     {
         using var scene = new LoadedScene();
-        foreach (var spec in HousePlan.Windows)
+        foreach (var layout in HousePlan.Windows)
         {
-            var window = scene.Find("House/Openings/" + spec.Name);
+            var window = scene.Find("House/Openings/" + layout.Name);
             Assert.Equal(GameUtils_Vellomar.TAG_PICKABLE_ITEM, window.Tag);
             Assert.Equal(14, window.Layer);
             Assert.Equal(GameUtils_Vellomar.TAG_WINDOW_OPEN, window.GetComponent<Item_Vellomar>()!.itemName);
@@ -109,8 +109,8 @@ public class DoorsAndWindowsTests
     public void Opening_a_window_swings_both_wings_outward(string name)
     {
         using var scene = new LoadedScene();
-        var spec = HousePlan.Windows.Single(w => w.Name == name);
-        var outward = spec.AlongX ? new Vector3(0f, 0f, spec.OutwardSign) : new Vector3(spec.OutwardSign, 0f, 0f);
+        var layout = HousePlan.Windows.Single(w => w.Name == name);
+        var outward = layout.AlongX ? new Vector3(0f, 0f, layout.OutwardSign) : new Vector3(layout.OutwardSign, 0f, 0f);
         var window = scene.Find("House/Openings/" + name);
         for (int wing = 0; wing < 2; wing++)
         {
@@ -121,8 +121,8 @@ public class DoorsAndWindowsTests
         for (int wing = 0; wing < 2; wing++)
         {
             var pane = window.Transform.GetChild(wing).Find("Pane")!.GameObject.GetComponent<Engine.Rendering.MeshRenderer>()!;
-            float outside = Vector3.Dot(pane.WorldBounds.Center - spec.Center, outward);
-            Assert.True(outside > spec.Width * 0.15f, $"{name} wing {wing} ends {outside:0.00} m outward");
+            float outside = Vector3.Dot(pane.WorldBounds.Center - layout.Center, outward);
+            Assert.True(outside > layout.Width * 0.15f, $"{name} wing {wing} ends {outside:0.00} m outward");
         }
     }
 }

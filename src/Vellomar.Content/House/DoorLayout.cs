@@ -9,4 +9,4 @@ namespace Vellomar.Content.House;
 /// <param name="SwingSign">+1 when "Open" turns the hinge's yaw to +100°, −1 for −100°, so the leaf swings into the named room.</param>
 /// <param name="ClosedName">itemName of touch child 0.</param>
 /// <param name="ClosedNote">itemNote of touch child 0.</param>
-public readonly record struct DoorSpec(string Name, Vector3 Hinge, float ClosedHeading, float SwingSign, string ClosedName, string ClosedNote);
+public readonly record struct DoorLayout(string Name, Vector3 Hinge, float ClosedHeading, float SwingSign, string ClosedName, string ClosedNote);

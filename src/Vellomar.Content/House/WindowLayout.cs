@@ -10,4 +10,4 @@ namespace Vellomar.Content.House;
 /// <param name="AlongX">True when the wall runs along x (a north or south wall).</param>
 /// <param name="French">True for a window down to the floor that the player can walk through when open.</param>
 /// <param name="OutwardSign">+1 when outward is the +z (or +x) side of the wall.</param>
-public readonly record struct WindowSpec(string Name, Vector3 Center, float Width, float Height, bool AlongX, bool French, float OutwardSign);
+public readonly record struct WindowLayout(string Name, Vector3 Center, float Width, float Height, bool AlongX, bool French, float OutwardSign);
