@@ -21,11 +21,13 @@ public static class GameplayScene
         var refs = new GameplaySceneRefs(managers, HouseBuilder.Build(world), PlayerBuilder.Build(world), LevelsBuilder.Build(world, managers.Levels));
         refs.Wire();
         var principal = PrincipalContent.Build(world);
-        GameplayHud.Build(world, new GameplayHudLinks
+        var cutSceneCam = CutSceneCamera.Build(world);
+        var ui = GameplayHud.Build(world, new GameplayHudLinks
         {
-            CutSceneCamera = CutSceneCamera.Build(world),
+            CutSceneCamera = cutSceneCam,
             MiniCamera = principal.MiniCamera.GameObject,
         });
+        LevelCutScenes.Build(world, refs.Levels, ui, managers.CutScenes, managers.Levels, cutSceneCam);
         double objects = clock.Elapsed.TotalMilliseconds;
 
         if (world.GetSystem<NavigationSystem>() is { } navigation)
