@@ -21,10 +21,12 @@ public static class GameplayScene
         var refs = new GameplaySceneRefs(managers, HouseBuilder.Build(world), PlayerBuilder.Build(world), LevelsBuilder.Build(world, managers.Levels));
         refs.Wire();
         var principal = PrincipalContent.Build(world);
+        var cutSceneCamera = CutSceneCamera.Build(world);
         GameplayHud.Build(world, new GameplayHudLinks
         {
-            CutSceneCamera = CutSceneCamera.Build(world),
+            CutSceneCamera = cutSceneCamera,
             MiniCamera = principal.MiniCamera.GameObject,
+            LevelFailedCutScene = LevelFailedSet.Build(world, cutSceneCamera),
         });
         double objects = clock.Elapsed.TotalMilliseconds;
 

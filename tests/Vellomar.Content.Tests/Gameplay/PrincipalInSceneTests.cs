@@ -89,4 +89,27 @@ public class PrincipalInSceneTests
         // Level 1 begins at the pool.
         Assert.Equal(PrincipalAnimation.IdleHappy, walk.First(s => s.Chores.Length > 0).Chores.Single());
     }
+
+    [Fact]
+    public void A_catch_films_the_detention_room_and_the_game_over_panel_follows_five_seconds_later()
+    {
+        using var scene = new LoadedScene();
+        scene.Run(0.6f);
+        scene.StartPlay();
+        var ui = Game.ui.UIManager_Vellomar.instance!;
+        var set = scene.Find(LevelFailedSet.SetName);
+        Assert.Same(set, ui.levelFailedCutScene);
+        Assert.False(set.ActiveSelf);
+
+        ui.PlayLevelFailedCutScene();
+        ui.ShowLevelFailedDialoge();
+        scene.Run(1f);
+        var cam = scene.Find("cutSceneCam").Transform.Position - LevelFailedSet.Origin;
+        Assert.True(set.ActiveInHierarchy);
+        Assert.True(MathF.Abs(cam.X) < 3f && MathF.Abs(cam.Z) < 2.5f && cam.Y is > 0f and < LevelFailedSet.WallHeight, $"the camera is at {cam} from the room");
+        Assert.False(ui.gameoverPanel!.ActiveSelf);
+
+        scene.Run(4.2f);
+        Assert.True(ui.gameoverPanel.ActiveSelf);
+    }
 }
