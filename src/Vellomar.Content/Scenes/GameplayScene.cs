@@ -26,6 +26,7 @@ public static class GameplayScene
         {
             CutSceneCamera = cutSceneCam,
             MiniCamera = principal.MiniCamera.GameObject,
+            LevelFailedCutScene = LevelFailedSet.Build(world, cutSceneCam),
         });
         LevelCutScenes.Build(world, refs.Levels, ui, managers.CutScenes, managers.Levels, cutSceneCam);
         double objects = clock.Elapsed.TotalMilliseconds;
