@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vellomar.Content.Art;
 using Vellomar.Engine;
 using Vellomar.Engine.Rendering;
@@ -25,13 +24,6 @@ public static class SceneLook
             s.SkyHorizon = Palette.SkyHorizon;
         });
 
-        // From the south-west, 45° up: it travels north-east and down.
-        var sun = world.CreateObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(45f, 45f, 0f);
-        sun.AddComponent<Light>(l =>
-        {
-            l.Color = Palette.Sun;
-            l.Intensity = 0.75f;
-        });
+        Sun.Build(world);
     }
 }

@@ -37,14 +37,7 @@ public static class TestRoomScene
             s.SkyHorizon = Palette.SkyHorizon;
         });
 
-        // From the south-west, 45° up: it travels north-east and down.
-        var sun = world.CreateObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(45f, 45f, 0f);
-        sun.AddComponent<Light>(l =>
-        {
-            l.Color = Palette.Sun;
-            l.Intensity = 0.75f;
-        });
+        Sun.Build(world);
 
         var camera = world.CreateObject("Main Camera");
         camera.Transform.Position = new Vector3(3.4f, 1.9f, 4.6f);
