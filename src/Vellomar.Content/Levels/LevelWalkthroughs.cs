@@ -1,0 +1,11 @@
+namespace Vellomar.Content.Levels;
+
+/// <summary>The designer's win path of each level, as steps, for the autopilot and the content checks.</summary>
+public static class LevelWalkthroughs
+{
+    /// <summary>The steps of a level 1–15, or an empty list when the level has none yet.</summary>
+    public static IReadOnlyList<WalkStep> For(int level) => level switch
+    {
+        _ => [],
+    };
+}
