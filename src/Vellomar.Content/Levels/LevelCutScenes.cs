@@ -27,6 +27,8 @@ public static class LevelCutScenes
         Level2Closing(Kit(2, "CSClose"));
         Level3Opening(Kit(3, "CSOpen"), ui.itemDropButton);
         Level3Closing(Kit(3, "CSClose"));
+        Level04CutScenes.Build(part => Kit(4, part));
+        TimedHints.Build(levels, cutScenes);
     }
 
     // The closing's start: play's interface and slots off, the bar back for the closing's lines.
