@@ -4,7 +4,7 @@ using Vellomar.Game.ui;
 
 namespace Vellomar.Content.Levels;
 
-/// <summary>The opening and closing cut-scenes of levels 1–3. They are written once the interface and the cut-scene
+/// <summary>The opening and closing cut-scenes of levels 1–3 (levels 4–9 write theirs in LevelNnCutScenes). They are written once the interface and the cut-scene
 /// camera exist, since their events call the interface and their shots move that camera.</summary>
 public static class LevelCutScenes
 {
@@ -28,6 +28,11 @@ public static class LevelCutScenes
         Level3Opening(Kit(3, "CSOpen"), ui.itemDropButton);
         Level3Closing(Kit(3, "CSClose"));
         Level04CutScenes.Build(part => Kit(4, part));
+        Level05CutScenes.Build(part => Kit(5, part));
+        Level06CutScenes.Build(part => Kit(6, part));
+        Level07CutScenes.Build(part => Kit(7, part));
+        Level08CutScenes.Build(part => Kit(8, part));
+        Level09CutScenes.Build(part => Kit(9, part));
         TimedHints.Build(levels, cutScenes);
     }
 
