@@ -31,6 +31,7 @@ public sealed partial class World : IDisposable
         Routines = new RoutineRunner(this);
         Templates = new Templates(this);
         Application = new Application(this);
+        Registry = AddSystem(new ComponentRegistry());
     }
 
     /// <summary>Game and real clocks.</summary>
@@ -59,6 +60,8 @@ public sealed partial class World : IDisposable
 
     /// <summary>Running routines.</summary>
     public RoutineRunner Routines { get; }
+
+    internal ComponentRegistry Registry { get; }
 
     /// <summary>Number of callback exceptions logged so far.</summary>
     public int CallbackErrorCount { get; private set; }

@@ -4,6 +4,7 @@ using Vellomar.Engine;
 using Vellomar.Engine.Input;
 using Vellomar.Engine.Rendering;
 using Vellomar.Engine.UI;
+using Vellomar.Game.game;
 using Vellomar.Game.player;
 using Vellomar.Game.ui;
 
@@ -121,8 +122,7 @@ public static partial class GameplayHud
             Label(world, badge.Transform, "Text", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Centre, Vector2.Zero, new Vector2(30f, 30f), 20f, Theme.MutedText);
             var button = frame.AddComponent<UIButton>(b => b.Interactable = false);
             button.AddShortcut(keys[i]);
-            button.Clicked += () => PlayerManager_Vellomar.instance?.OnClickTaskPanelButton(slot);
-            frame.AddComponent<ButtonSwitch_Vellomar>();
+            button.Clicked += () => SceneLookup.Find<PlayerManager_Vellomar>(world)?.OnClickTaskPanelButton(slot);
         }
 
         panel.SetActive(false);
