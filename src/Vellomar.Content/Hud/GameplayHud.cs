@@ -43,7 +43,7 @@ public static partial class GameplayHud
         BuildPlayButtons(world, c, ui, links.MiniCamera);
         BuildCutSceneOverlays(world, c, ui);
         BuildScreens(world, c, ui);
-        ui.levelCompleteParticle = links.LevelCompleteParticle ?? BuildConfetti(world, c);
+        ui.levelCompleteParticle = links.LevelCompleteParticle ?? BuildConfetti(world, ui.levelCompletePanel!.Transform);
         BuildCovers(world, c, ui);
         return ui;
     }
