@@ -45,6 +45,11 @@ public static partial class GameplayHud
         BuildScreens(world, c, ui);
         ui.levelCompleteParticle = links.LevelCompleteParticle ?? BuildConfetti(world, ui.levelCompletePanel!.Transform);
         BuildCovers(world, c, ui);
+        canvas.AddComponent<HudCutSceneCover>(h =>
+        {
+            h.cutSceneCamera = links.CutSceneCamera;
+            h.covered = [ui.playerControls!, ui.crossHair!, ui.pickableItemText!.GameObject, ui.warningFullBag!, ui.levelTaskPanel!, ui.uiButtonsParent!];
+        });
         return ui;
     }
 
