@@ -44,8 +44,13 @@ public static partial class GameplayHud
         BuildPlayButtons(world, c, ui, links.MiniCamera);
         BuildCutSceneOverlays(world, c, ui);
         BuildScreens(world, c, ui);
-        ui.levelCompleteParticle = links.LevelCompleteParticle ?? BuildConfetti(world, c);
+        ui.levelCompleteParticle = links.LevelCompleteParticle ?? BuildConfetti(world, ui.levelCompletePanel!.Transform);
         BuildCovers(world, c, ui);
+        canvas.AddComponent<HudCutSceneCover>(h =>
+        {
+            h.cutSceneCamera = links.CutSceneCamera;
+            h.covered = [ui.playerControls!, ui.crossHair!, ui.pickableItemText!.GameObject, ui.warningFullBag!, ui.levelTaskPanel!, ui.uiButtonsParent!];
+        });
         return ui;
     }
 

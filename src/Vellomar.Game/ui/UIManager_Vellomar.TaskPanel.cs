@@ -93,7 +93,7 @@ public sealed partial class UIManager_Vellomar
             {
                 promptName = name;
                 promptNote = itemNote;
-                prompt.Text = name + itemNote;
+                prompt.Text = PromptWords.For(name) + itemNote;
             }
 
             prompt.GameObject.SetActive(true);
