@@ -132,6 +132,13 @@ public sealed partial class FirstPersonController
     private void CrouchInput()
     {
         bool pressed = KeyDown(crouchKey);
+        if (pressed && standUpPending)
+        {
+            // A new press while waiting for room to stand: he wants to stay down.
+            standUpPending = false;
+            pressed = false;
+        }
+
         if (pressed && !holdToCrouch)
         {
             Crouch();
@@ -147,6 +154,11 @@ public sealed partial class FirstPersonController
         else if (KeyUp(crouchKey) && holdToCrouch && isCrouched)
         {
             Crouch();
+        }
+
+        if (standUpPending && isCrouched && StandingFits())
+        {
+            StandUp();
         }
     }
 
