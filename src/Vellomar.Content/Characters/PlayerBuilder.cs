@@ -64,7 +64,7 @@ public static class PlayerBuilder
         body.Layer = GameplayLayers.Volumes;
         body.Transform.Position = new Vector3(0f, 0.95f, 0f);
         // Child 0: the model, whose animator the controller feeds. Only the player's own camera skips its layer.
-        var model = StudentRig.Build(world, body.Transform, "StudentModel", GameplayLayers.Volumes);
+        var model = StudentCharacter.Build(world, body.Transform, "StudentModel", GameplayLayers.Volumes);
         model.Transform.LocalPosition = new Vector3(0f, -CapsuleHeight / 2f, 0f);
 
         body.AddComponent<Rigidbody>(b => { b.Mass = 1f; b.FreezeRotation = true; });
@@ -109,8 +109,8 @@ public static class PlayerBuilder
         var hidden = world.CreateObject("HiddenHolder", camera.Transform);
         hidden.Transform.LocalPosition = HandPosition;
 
-        var rightArm = Arm(world, camera.Transform, "RightArm", RightShoulder, EmptyHandPose, StudentRig.FirstPersonRightArm);
-        var leftArm = Arm(world, camera.Transform, "LeftArm", LeftShoulder, LeftArmPose, StudentRig.FirstPersonLeftArm);
+        var rightArm = Arm(world, camera.Transform, "RightArm", RightShoulder, EmptyHandPose, StudentCharacter.FirstPersonRightArm);
+        var leftArm = Arm(world, camera.Transform, "LeftArm", LeftShoulder, LeftArmPose, StudentCharacter.FirstPersonLeftArm);
 
         var hud = Hud(world, body.Transform);
         body.AddComponent<FirstPersonController>(c =>

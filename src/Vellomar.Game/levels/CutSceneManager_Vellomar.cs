@@ -35,7 +35,7 @@ public sealed class CutSceneManager_Vellomar : Component
 
     private static LevelTask_Vellomar? T => LevelsManager_Vellomar.instance?.CurrentLevelTask;
 
-    private IGameplayInterface? Ui => GameplaySeams.Interface(World);
+    private IGameplayInterface? UI => GameplaySeams.Interface(World);
 
     protected override void Awake()
     {
@@ -66,7 +66,7 @@ public sealed class CutSceneManager_Vellomar : Component
     public void MakeObjectDisActive(GameObject obj) => SetActive(obj, false, nameof(MakeObjectDisActive));
 
     /// <summary>The closing cut-scene's end: the level-complete screen opens 2 s later.</summary>
-    public void LevelComplete() => Ui?.LevelComplete();
+    public void LevelComplete() => UI?.LevelComplete();
 
     public void ShowPlayer()
     {
@@ -82,7 +82,7 @@ public sealed class CutSceneManager_Vellomar : Component
         Log.Info(LevelCompleteCutSceneLog);
         Required(T?.levelCompleteCutScene, nameof(LevelTask_Vellomar.levelCompleteCutScene))?.SetActive(true);
         ActionSeams.Principal(World)?.SetActive(false);
-        Ui?.cutSceneCam?.SetActive(true);
+        UI?.cutSceneCam?.SetActive(true);
     }
 
     /// <summary>The closing cut-scene's start: the level's slots and the gameplay interface go.</summary>
@@ -91,7 +91,7 @@ public sealed class CutSceneManager_Vellomar : Component
         // Levels without these slots leave them empty.
         T?.objectMakeActive?.SetActive(false);
         T?.object2MakeActive?.SetActive(false);
-        Ui?.HideGamePlayUI();
+        UI?.HideGamePlayUI();
     }
 
     /// <summary>A mid-level cut-scene's end: its objects and camera off, the principal walking again, the items
@@ -99,7 +99,7 @@ public sealed class CutSceneManager_Vellomar : Component
     public void ResumeGameFromMidCutScene()
     {
         var task = T;
-        var ui = Ui;
+        var ui = UI;
         Required(task?.object2MakeActive, nameof(LevelTask_Vellomar.object2MakeActive))?.SetActive(false);
         ui?.cutSceneCam?.SetActive(false);
         ActionSeams.PrincipalAgent(World)?.IsStopped = false;

@@ -77,7 +77,7 @@ public sealed partial class PlayerManager_Vellomar
 
         if (isSubTask && CurrentLevelTask is { } task && pickedItem.GetComponent<Item_Vellomar>() is { } record)
         {
-            SubTaskList.TickOff(task, game, record.itemName, new SubTaskHooks
+            SubTaskList.TickOff(task, game, record.itemName, new SubTaskCallbacks
             {
                 HintStep = () => HintStep(ui),
                 LevelComplete = () => ui?.LevelComplete(),
@@ -137,7 +137,7 @@ public sealed partial class PlayerManager_Vellomar
 
             if (CurrentLevelTask is { } task)
             {
-                SubTaskList.Restore(task, game, item.Name, new SubTaskHooks { RefreshTaskText = () => ui?.UpdateLevelSubTasks() });
+                SubTaskList.Restore(task, game, item.Name, new SubTaskCallbacks { RefreshTaskText = () => ui?.UpdateLevelSubTasks() });
             }
         }
 

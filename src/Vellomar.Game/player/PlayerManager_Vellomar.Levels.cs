@@ -260,7 +260,7 @@ public sealed partial class PlayerManager_Vellomar
     // level-complete routine starts.
     private void VegetablesInBox(LevelRow row)
     {
-        var ui = row.Ui;
+        var ui = row.UI;
         ui?.HideGamePlayUI();
         HidePlayer();
         row.Activate(ui?.cutSceneCam, nameof(IGameplayInterface.cutSceneCam));
