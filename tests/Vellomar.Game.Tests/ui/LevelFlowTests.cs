@@ -1,4 +1,4 @@
-using Vellomar.Content.Gameplay;
+using Vellomar.Content.Hud;
 using Vellomar.Engine.Input;
 using Vellomar.Engine.UI;
 using Vellomar.Game.game;
@@ -127,14 +127,14 @@ public sealed class LevelFlowTests
     [InlineData(15, 15)]
     public void Next_pressed_twice_in_one_frame_plays_the_next_level_not_the_one_after(int level, int unlocked)
     {
-        using var rig = new FlowRig(level);
+        using var rig = new FlowFixture(level);
         rig.World.Settings.SetInt(GameUtils_Vellomar.PREF_LEVELS_UNLOCKED, unlocked);
         rig.StartPlay();
-        rig.Ui.LevelComplete();
+        rig.UI.LevelComplete();
         rig.Run(2.1f);
 
         rig.Device.Tap(Key.Enter);
-        rig.Ui.OnNextButtonClick();
+        rig.UI.OnNextButtonClick();
         rig.Step();
         rig.Run(0.4f);
 
@@ -150,13 +150,13 @@ public sealed class LevelFlowTests
     [InlineData(4, 4)]
     public void A_second_complete_screen_reports_the_same_level_and_asks_for_no_second_review(int level, int unlocked)
     {
-        using var rig = new FlowRig(level);
+        using var rig = new FlowFixture(level);
         rig.World.Settings.SetInt(GameUtils_Vellomar.PREF_LEVELS_UNLOCKED, unlocked);
         rig.StartPlay();
 
         // A tick-off that empties the list and the closing cut-scene both open the screen.
-        rig.Ui.LevelComplete();
-        rig.Ui.LevelComplete();
+        rig.UI.LevelComplete();
+        rig.UI.LevelComplete();
         rig.Run(2.1f);
 
         Assert.Equal(
@@ -170,7 +170,7 @@ public sealed class LevelFlowTests
     [Fact]
     public void The_scene_stores_no_sensitivity_until_the_player_moves_the_slider()
     {
-        using var rig = new FlowRig();
+        using var rig = new FlowFixture();
         rig.StartPlay();
         // Walking on the arrow keys, pausing, resuming and opening the objective again touch no slider.
         rig.Device.Held.Add(Key.Right);
@@ -185,7 +185,7 @@ public sealed class LevelFlowTests
         rig.Device.Held.Clear();
         rig.Run(0.5f);
         Assert.False(rig.World.Settings.HasKey(GameUtils_Vellomar.PREF_SENSITIVITY));
-        Assert.Equal(GameplayHud.SensitivityDefault, rig.Ui.sensitivitySlider!.Value);
+        Assert.Equal(GameplayHud.SensitivityDefault, rig.UI.sensitivitySlider!.Value);
     }
 
     [Fact]
