@@ -129,6 +129,7 @@ public sealed partial class World : IDisposable
         }
 
         EndOfFrame();
+        Settings.RetryIfDue();
     }
 
     private void RunUpdates()
