@@ -35,6 +35,23 @@ internal static class GameProcess
             }
         });
 
+    /// <summary>A run with the given environment variables set (null: removed), with a time limit.</summary>
+    public static Result Run(IReadOnlyDictionary<string, string?> environment, TimeSpan timeout, params string[] args) =>
+        Start(args, timeout, env =>
+        {
+            foreach (var (name, value) in environment)
+            {
+                if (value is null)
+                {
+                    env.Remove(name);
+                }
+                else
+                {
+                    env[name] = value;
+                }
+            }
+        });
+
     private static Result Start(string[] args, TimeSpan timeout, Action<IDictionary<string, string?>>? configure)
     {
         var info = new ProcessStartInfo("dotnet")
