@@ -16,16 +16,16 @@ public static class CutScenePieces
     public const string PrincipalName = "Principal";
 
     /// <summary>The kid's puppet standing at a place, facing a heading.</summary>
-    public static GameObject Kid(this CutSceneKit k, Vector3 feet, float yaw)
+    public static GameObject Kid(this CutSceneWriter k, Vector3 feet, float yaw)
     {
-        var kid = StudentRig.Build(k.World, k.Object.Transform, "Kid_CS", 0);
+        var kid = StudentCharacter.Build(k.World, k.Object.Transform, "Kid_CS", 0);
         kid.Transform.Position = feet;
         kid.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
         return kid;
     }
 
     /// <summary>A prop of the cut-scene (it comes and goes with it).</summary>
-    public static GameObject Prop(this CutSceneKit k, string name, Mesh mesh, Vector3 position, Material? material = null, float yaw = 0f, Transform? parent = null)
+    public static GameObject Prop(this CutSceneWriter k, string name, Mesh mesh, Vector3 position, Material? material = null, float yaw = 0f, Transform? parent = null)
     {
         var prop = k.World.CreateObject(name, parent ?? k.Object.Transform);
         prop.Transform.Position = position;
@@ -35,9 +35,9 @@ public static class CutScenePieces
     }
 
     /// <summary>A prop held in a puppet's right hand (or left), at the hand's end of the forearm.</summary>
-    public static GameObject InHand(this CutSceneKit k, GameObject puppet, string name, Mesh mesh, Material? material = null, bool left = false, Vector3 turn = default)
+    public static GameObject InHand(this CutSceneWriter k, GameObject puppet, string name, Mesh mesh, Material? material = null, bool left = false, Vector3 turn = default)
     {
-        var forearm = puppet.Transform.Find(left ? CharacterRig.ForearmL : CharacterRig.ForearmR)!;
+        var forearm = puppet.Transform.Find(left ? CharacterJoints.ForearmL : CharacterJoints.ForearmR)!;
         var d = DanCharacter.Body.Dimensions;
         var prop = k.World.CreateObject(name, forearm);
         prop.Transform.LocalPosition = new Vector3(0f, -d.ForearmLength - d.HandRadius * 0.5f, -d.HandRadius);
@@ -51,35 +51,35 @@ public static class CutScenePieces
         puppet.Transform.Find(path)?.GameObject ?? throw new InvalidOperationException($"{puppet.Name} has no {path}");
 
     /// <summary>Switches an object on at a time.</summary>
-    public static CutSceneKit Show(this CutSceneKit k, float time, GameObject obj) =>
+    public static CutSceneWriter Show(this CutSceneWriter k, float time, GameObject obj) =>
         k.Call(time, k.CutScenes, nameof(CutSceneManager_Vellomar.MakeObjectActive), obj);
 
     /// <summary>Switches an object off at a time.</summary>
-    public static CutSceneKit Hide(this CutSceneKit k, float time, GameObject obj) =>
+    public static CutSceneWriter Hide(this CutSceneWriter k, float time, GameObject obj) =>
         k.Call(time, k.CutScenes, nameof(CutSceneManager_Vellomar.MakeObjectDisActive), obj);
 
     /// <summary>An opening's first event: only levels 1 and 2 have a working drop button.</summary>
-    public static void BeginOpening(this CutSceneKit k)
+    public static void BeginOpening(this CutSceneWriter k)
     {
-        if (k.Ui.itemDropButton is { } drop)
+        if (k.UI.itemDropButton is { } drop)
         {
             k.Hide(0f, drop);
         }
     }
 
     /// <summary>An opening's last event: play begins.</summary>
-    public static void EndOpening(this CutSceneKit k, float time) => k.Call(time, k.CutScenes, nameof(CutSceneManager_Vellomar.StartGame));
+    public static void EndOpening(this CutSceneWriter k, float time) => k.Call(time, k.CutScenes, nameof(CutSceneManager_Vellomar.StartGame));
 
     /// <summary>A mid cut-scene's first events: the live Dan out of the shot (his agent stops for a frame only) and
     /// the bar back for the lines.</summary>
-    public static void BeginMid(this CutSceneKit k)
+    public static void BeginMid(this CutSceneWriter k)
     {
         if (Principal(k) is { } principal)
         {
             k.Hide(0f, principal);
         }
 
-        if (k.Ui.conversationBar is { } bar)
+        if (k.UI.conversationBar is { } bar)
         {
             k.Show(0f, bar);
         }
@@ -88,9 +88,9 @@ public static class CutScenePieces
     }
 
     /// <summary>A mid cut-scene's end: the bar off, the live Dan back, play resumed where it stopped.</summary>
-    public static void EndMid(this CutSceneKit k, float time)
+    public static void EndMid(this CutSceneWriter k, float time)
     {
-        if (k.Ui.conversationBar is { } bar)
+        if (k.UI.conversationBar is { } bar)
         {
             k.Hide(time, bar);
         }
@@ -104,10 +104,10 @@ public static class CutScenePieces
     }
 
     /// <summary>A closing's start: play's interface and slots off, the bar back for the closing's lines.</summary>
-    public static void BeginClosing(this CutSceneKit k)
+    public static void BeginClosing(this CutSceneWriter k)
     {
         k.Call(0f, k.CutScenes, nameof(CutSceneManager_Vellomar.HideGameplayUI));
-        if (k.Ui.conversationBar is { } bar)
+        if (k.UI.conversationBar is { } bar)
         {
             k.Show(0f, bar);
         }
@@ -116,7 +116,7 @@ public static class CutScenePieces
     }
 
     /// <summary>The live principal of the scene, if built.</summary>
-    public static GameObject? Principal(CutSceneKit k) => k.World.Find(PrincipalName, includeInactive: true);
+    public static GameObject? Principal(CutSceneWriter k) => k.World.Find(PrincipalName, includeInactive: true);
 
     /// <summary>Seconds a typed sentence takes to appear.</summary>
     public static float TypingSeconds(string sentence) => sentence.Length * UIManager_Vellomar.TypeCharacterSeconds + UIManager_Vellomar.TypeHoldSeconds;

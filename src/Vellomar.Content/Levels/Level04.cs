@@ -17,14 +17,14 @@ public static class Level04
     public static readonly Vector3 PcSize = new(0.7f, 0.5f, 0.2f);
 
     /// <summary>Fills in level 4.</summary>
-    public static void Build(LevelScaffold s)
+    public static void Build(LevelBuilder s)
     {
         s.Record("Chicken deployed! Out the front gate, quick!", ["Hack Dan's PC"], []);
 
         var pcAt = new Vector3(12.5f, 0.78f, 0.45f);
         s.Target(GameUtils_Vellomar.ITEM_PC, " - time for a new wallpaper", s.Items.Transform, pcAt, new Vector3(0f, PcSize.Y / 2f, 0f), PcSize);
 
-        s.Escape(EscapeKit.Gate, s.A);
+        s.Escape(SafePlaceLayout.Gate, s.A);
         s.Task.objectMakeActive = s.A;
 
         // The two pictures sit on the monitor's face, so the opening can film the spreadsheet before play.

@@ -18,13 +18,13 @@ public static class Level04CutScenes
     private static readonly Vector3 Mouth = new(12.5f, 1.3f, 1.38f);
 
     /// <summary>Writes both cut-scenes; <paramref name="kit"/> gives the kit of a part of the level.</summary>
-    public static void Build(Func<string, CutSceneKit> kit)
+    public static void Build(Func<string, CutSceneWriter> kit)
     {
         Opening(kit("CSOpen"));
         Closing(kit("CSClose"));
     }
 
-    private static void Opening(CutSceneKit k)
+    private static void Opening(CutSceneWriter k)
     {
         k.BeginOpening();
         k.Prop("DeskChair", PrankPropMeshes.DeskChair, Seat + new Vector3(0f, 0f, 0.05f));
@@ -44,7 +44,7 @@ public static class Level04CutScenes
         k.EndOpening(OpeningSeconds);
     }
 
-    private static void Closing(CutSceneKit k)
+    private static void Closing(CutSceneWriter k)
     {
         k.BeginClosing();
         k.Prop("DeskChair", PrankPropMeshes.DeskChair, Seat + new Vector3(0f, 0f, 0.05f));

@@ -14,7 +14,7 @@ public static class Level05
     public static readonly Vector3 ShampooAt = new(7.22f, 1.30f, 4.2f);
 
     /// <summary>Fills in level 5; the mid cut-scene and the live hair are linked once the principal exists.</summary>
-    public static void Build(LevelScaffold s)
+    public static void Build(LevelBuilder s)
     {
         s.Record(
             "Green means GO! Run to the bus stop!",
@@ -28,7 +28,7 @@ public static class Level05
         shampoo.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
         shampoo.AddComponent<MeshRenderer>(r => { r.Mesh = bottle; r.Material = SceneMaterials.Plain; });
 
-        s.Escape(EscapeKit.BusStop, s.A);
+        s.Escape(SafePlaceLayout.BusStop, s.A);
         s.Task.objectMakeActive = s.A;
         s.Add("MidCS", s.B.Transform);
         s.Task.object2MakeActive = s.B;

@@ -26,7 +26,7 @@ public static class Level05CutScenes
     private static readonly Vector3 Mirror = new(8.5f, 0f, 1.0f);
 
     /// <summary>Writes the three cut-scenes and points the record's hair slot at the live Dan's hair.</summary>
-    public static void Build(Func<string, CutSceneKit> kit)
+    public static void Build(Func<string, CutSceneWriter> kit)
     {
         var open = kit("CSOpen");
         if (open.World.Find(CutScenePieces.PrincipalName + "/" + DanCharacter.Hair, includeInactive: true) is { } hair)
@@ -39,7 +39,7 @@ public static class Level05CutScenes
         Closing(kit("CSClose"));
     }
 
-    private static void Opening(CutSceneKit k)
+    private static void Opening(CutSceneWriter k)
     {
         k.BeginOpening();
         var dan = k.Dan(new(3.6f, 0f, 3.2f), 150f);
@@ -60,7 +60,7 @@ public static class Level05CutScenes
         k.EndOpening(OpeningSeconds);
     }
 
-    private static void Mid(CutSceneKit k)
+    private static void Mid(CutSceneWriter k)
     {
         k.BeginMid();
         var showerAt = new Vector3(7.9f, 0f, 4.3f);
@@ -72,7 +72,7 @@ public static class Level05CutScenes
         k.Track(dan).KeyLookAt(0f, showerAt, showerAt + new Vector3(0f, 0f, -1f)).KeyLookAt(4f, showerAt, showerAt + new Vector3(0f, 0f, -1f))
             .KeyLookAt(4.6f, new(8.4f, 0f, 3.0f), Mirror).KeyLookAt(5.6f, Mirror, Mirror + new Vector3(0f, 0f, -1f)).KeyLookAt(MidSeconds, Mirror, Mirror + new Vector3(0f, 0f, -1f));
         new PuppetActing(MidSeconds)
-            .Wave(CharacterRig.Torso, 0.2f, 3.8f, 1.2f, new Vector3(0, 0, -6), new Vector3(0, 0, 6))
+            .Wave(CharacterJoints.Torso, 0.2f, 3.8f, 1.2f, new Vector3(0, 0, -6), new Vector3(0, 0, 6))
             .Comb(0.6f, 3.4f).Walk(4.1f, 5.6f).Horror(6.1f, 7.6f).Hop(7.8f, MidSeconds - 0.3f, 0.15f)
             .Attach(dan);
         for (int i = 0; i < 3; i++)
@@ -89,12 +89,12 @@ public static class Level05CutScenes
         k.Shot(GreenAt, MidSeconds, new(8.75f, 1.85f, 0.3f), new(8.5f, 1.65f, 1.0f), new(8.7f, 1.8f, 0.35f), new(8.5f, 1.6f, 1.0f));
         k.Call(GreenAt, k.CutScenes, nameof(CutSceneManager_Vellomar.ChangeHairTexture));
         k.Hide(GreenAt, CutScenePieces.Part(dan, DanCharacter.Hair));
-        k.Show(GreenAt, CutScenePieces.Part(dan, CharacterRig.Head + "/HairGreen"));
+        k.Show(GreenAt, CutScenePieces.Part(dan, CharacterJoints.Head + "/HairGreen"));
         k.Bar(GreenAt + 0.2f, "Dan: MY HAIR! It's... GREEN?!");
         k.EndMid(MidSeconds);
     }
 
-    private static void Closing(CutSceneKit k)
+    private static void Closing(CutSceneWriter k)
     {
         k.BeginClosing();
         var busFrom = new Vector3(40f, 0f, 27.7f);
@@ -113,7 +113,7 @@ public static class Level05CutScenes
         // Green-haired Dan bursts through the gate, too late.
         var dan = k.Dan(new(7f, 0f, 14.9f), 180f);
         CutScenePieces.Part(dan, DanCharacter.Hair).SetActive(false);
-        CutScenePieces.Part(dan, CharacterRig.Head + "/HairGreen").SetActive(true);
+        CutScenePieces.Part(dan, CharacterJoints.Head + "/HairGreen").SetActive(true);
         k.Track(dan).KeyLookAt(0f, new(7f, 0f, 14.9f), new(7f, 0f, 26f)).KeyLookAt(1.5f, new(7f, 0f, 14.9f), new(7f, 0f, 26f))
             .KeyLookAt(4f, new(7f, 0f, 24.2f), new(9f, 0f, 26f)).KeyLookAt(5.2f, new(9.6f, 0f, 25.4f), new(16f, 0f, 26.5f))
             .KeyLookAt(ClosingSeconds, new(10.2f, 0f, 25.6f), new(16f, 0f, 26.8f));

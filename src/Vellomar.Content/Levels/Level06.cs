@@ -13,7 +13,7 @@ public static class Level06
     public static readonly Vector3 PhoneAt = new(5.45f, 0.55f, 0.45f);
 
     /// <summary>Fills in level 6.</summary>
-    public static void Build(LevelScaffold s)
+    public static void Build(LevelBuilder s)
     {
         s.Record("Arrr, done! Hide in the garden shed, matey!", ["Change Dan's phone language"], []);
 
@@ -27,7 +27,7 @@ public static class Level06
         // Slot A: the skull screen over the English one, and the way out.
         var pirate = s.Decor("PirateScreen", s.A.Transform, PrankPropMeshes.PhoneScreen, PhoneAt + new Vector3(0f, 0.0008f, 0f), PrankMaterials.Screen(PrankScreens.PhonePirate(), "Mat_PhonePirate"), yaw: 15f);
         pirate.Layer = 0;
-        s.Escape(EscapeKit.Shed, s.A);
+        s.Escape(SafePlaceLayout.Shed, s.A);
         s.Task.objectMakeActive = s.A;
 
         s.HintArrow(new Vector3(5.45f, 1.15f, 0.45f));

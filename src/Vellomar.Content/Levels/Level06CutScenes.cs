@@ -14,13 +14,13 @@ public static class Level06CutScenes
     public const float ClosingSeconds = 10f;
 
     /// <summary>Writes both cut-scenes.</summary>
-    public static void Build(Func<string, CutSceneKit> kit)
+    public static void Build(Func<string, CutSceneWriter> kit)
     {
         Opening(kit("CSOpen"));
         Closing(kit("CSClose"));
     }
 
-    private static void Opening(CutSceneKit k)
+    private static void Opening(CutSceneWriter k)
     {
         k.BeginOpening();
         var at = Level06.PhoneAt;
@@ -32,7 +32,7 @@ public static class Level06CutScenes
         var stand = new Vector3(5.05f, 0f, 1.25f);
         var dan = k.Dan(stand, 30f);
         k.Track(dan).KeyLookAt(0f, new(3.6f, 0f, 3.2f), at with { Y = 0f }).KeyLookAt(1.4f, stand, at with { Y = 0f }).KeyLookAt(OpeningSeconds, stand, at with { Y = 0f });
-        new PuppetActing(OpeningSeconds).Walk(0f, 1.4f).Search(1.6f, 3.4f).Hold(Characters.CharacterRig.ArmR, 3.6f, 4.4f, new Vector3(-60, 0, 0)).Attach(dan);
+        new PuppetActing(OpeningSeconds).Walk(0f, 1.4f).Search(1.6f, 3.4f).Hold(Characters.CharacterJoints.ArmR, 3.6f, 4.4f, new Vector3(-60, 0, 0)).Attach(dan);
 
         // Across the bed: Dan bending to the nightstand.
         k.Shot(0f, 4f, new(2.6f, 1.7f, 3.6f), new(5.2f, 0.8f, 0.8f), new(2.9f, 1.6f, 3.3f), new(5.3f, 0.75f, 0.7f));
@@ -43,13 +43,13 @@ public static class Level06CutScenes
         k.EndOpening(OpeningSeconds);
     }
 
-    private static void Closing(CutSceneKit k)
+    private static void Closing(CutSceneWriter k)
     {
         k.BeginClosing();
         // Dan on his sofa cushion, phone held up in both hands, skulls on the screen.
         var seat = new Vector3(14.2f, 0f, 13.05f);
         var dan = k.Dan(seat, 0f);
-        new PuppetActing(ClosingSeconds).Sit(0f, 6.4f, 0.42f).Read(0.2f, 6.2f).Hold(Characters.CharacterRig.Head, 3.4f, 6.2f, new Vector3(8, 0, 12))
+        new PuppetActing(ClosingSeconds).Sit(0f, 6.4f, 0.42f).Read(0.2f, 6.2f).Hold(Characters.CharacterJoints.Head, 3.4f, 6.2f, new Vector3(8, 0, 12))
             .Hop(6.8f, ClosingSeconds, 0.2f).Attach(dan);
         k.Track(dan).KeyLookAt(0f, seat, seat + new Vector3(0f, 0f, -1f)).KeyLookAt(6.4f, seat, seat + new Vector3(0f, 0f, -1f))
             .KeyLookAt(6.8f, seat + new Vector3(-0.2f, 0f, -0.7f), seat + new Vector3(-1f, 0f, -2f)).KeyLookAt(ClosingSeconds, seat + new Vector3(-0.2f, 0f, -0.7f), seat + new Vector3(-1f, 0f, -2f));

@@ -14,7 +14,7 @@ public static class Level07
     public static readonly Vector3 NotebookAt = new(13.5f, 0.42f, 11.1f);
 
     /// <summary>Fills in level 7.</summary>
-    public static void Build(LevelScaffold s)
+    public static void Build(LevelBuilder s)
     {
         s.Record("Got the list! Run to the bus stop!", ["Grab Dan's detention notebook"], []);
 
@@ -23,7 +23,7 @@ public static class Level07
         notebook.Transform.EulerAngles = new Vector3(0f, -12f, 0f);
         notebook.AddComponent<MeshRenderer>(r => { r.Mesh = book; r.Material = SceneMaterials.Plain; });
 
-        SplitEscape.Build(s, EscapeKit.BusStop, s.A, s.C);
+        SplitEscape.Build(s, SafePlaceLayout.BusStop, s.A, s.C);
         s.Task.objectMakeActive = s.A;
         s.Add("MidCS", s.B.Transform);
         s.Task.object2MakeActive = s.B;

@@ -24,19 +24,19 @@ public static class Level07CutScenes
     public const int Pages = 20;
 
     /// <summary>Writes the three cut-scenes.</summary>
-    public static void Build(Func<string, CutSceneKit> kit)
+    public static void Build(Func<string, CutSceneWriter> kit)
     {
         Opening(kit("CSOpen"));
         Mid(kit("B/L07_MidCS"));
         Closing(kit("CSClose"));
     }
 
-    private static void Opening(CutSceneKit k)
+    private static void Opening(CutSceneWriter k)
     {
         k.BeginOpening();
         var chair = new Vector3(10.7f, 0f, 11.0f);
         var dan = k.Dan(chair, 90f);
-        new PuppetActing(OpeningSeconds).Sit(0f, 4.2f, 0.42f).Read(0.1f, 4.2f).Wave(CharacterRig.ForearmR, 0.8f, 3.8f, 0.3f, new Vector3(-70, 0, 0), new Vector3(-80, 0, 10))
+        new PuppetActing(OpeningSeconds).Sit(0f, 4.2f, 0.42f).Read(0.1f, 4.2f).Wave(CharacterJoints.ForearmR, 0.8f, 3.8f, 0.3f, new Vector3(-70, 0, 0), new Vector3(-80, 0, 10))
             .Toss(4.5f, 0.4f).Attach(dan);
         // The notebook: in his hands, then tossed onto the coffee table.
         var book = k.Prop("Notebook", PrankPropMeshes.Notebook, new(11.25f, 0.82f, 11.0f), yaw: 90f);
@@ -54,7 +54,7 @@ public static class Level07CutScenes
         k.EndOpening(OpeningSeconds);
     }
 
-    private static void Mid(CutSceneKit k)
+    private static void Mid(CutSceneWriter k)
     {
         k.BeginMid();
         var atTable = new Vector3(13.5f, 0f, 10.05f);
@@ -65,7 +65,7 @@ public static class Level07CutScenes
             .KeyLookAt(4.4f, atSofa, atSofa + Vector3.UnitZ).KeyLookAt(6.6f, atSofa, atSofa + Vector3.UnitZ)
             .KeyLookAt(7.4f, atRug, atRug + new Vector3(-1f, 0f, -0.3f)).KeyLookAt(MidSeconds, atRug, atRug + new Vector3(-1f, 0f, -0.3f));
         new PuppetActing(MidSeconds)
-            .Search(0.3f, 2.9f).Wave(CharacterRig.ForearmL, 0.5f, 2.7f, 0.3f, new Vector3(-20, 0, 0), new Vector3(-60, 0, 0))
+            .Search(0.3f, 2.9f).Wave(CharacterJoints.ForearmL, 0.5f, 2.7f, 0.3f, new Vector3(-20, 0, 0), new Vector3(-60, 0, 0))
             .Walk(3.2f, 4.4f).Search(4.5f, 6.4f).Toss(5.0f, 0.8f).Walk(6.6f, 7.4f).Search(7.5f, MidSeconds - 0.3f)
             .Attach(dan);
 
@@ -93,7 +93,7 @@ public static class Level07CutScenes
         k.EndMid(MidSeconds);
     }
 
-    private static void Closing(CutSceneKit k)
+    private static void Closing(CutSceneWriter k)
     {
         k.BeginClosing();
         var stop = new Vector3(12.5f, 0f, 25.2f);
@@ -131,6 +131,6 @@ public static class Level07CutScenes
         k.Complete(ClosingSeconds);
     }
 
-    private static IEnumerable<GameObject> SofaCushions(CutSceneKit k) =>
+    private static IEnumerable<GameObject> SofaCushions(CutSceneWriter k) =>
         k.World.AllObjects(includeInactive: true).Where(o => o.Name.StartsWith("Cushion_", StringComparison.Ordinal) && o.Transform.Parent?.GameObject.Name == "Sofa").ToList();
 }

@@ -14,7 +14,7 @@ public static class Level08
     public static readonly Vector3 PotAt = new(23.65f, 0.90f, 1.4f);
 
     /// <summary>Fills in level 8.</summary>
-    public static void Build(LevelScaffold s)
+    public static void Build(LevelBuilder s)
     {
         s.Record(
             "Dan's on fire! Run out the front gate!",
@@ -31,7 +31,7 @@ public static class Level08
         s.Decor("Steam", soup.Transform, LevelPropMeshes.Steam, PotAt + new Vector3(-0.03f, 0.17f, 0.02f), SceneMaterials.Steam);
         s.Decor("Steam2", soup.Transform, LevelPropMeshes.Steam, PotAt + new Vector3(0.04f, 0.17f, -0.04f), SceneMaterials.Steam, yaw: 140f);
 
-        SplitEscape.Build(s, EscapeKit.Gate, s.A, s.C);
+        SplitEscape.Build(s, SafePlaceLayout.Gate, s.A, s.C);
         s.Task.objectMakeActive = s.A;
         s.Add("MidCS", s.B.Transform);
         s.Task.object2MakeActive = s.B;

@@ -26,20 +26,20 @@ public static class Level08CutScenes
     private static readonly Vector3 AtHob = new(22.85f, 0f, 1.4f);
 
     /// <summary>Writes the three cut-scenes.</summary>
-    public static void Build(Func<string, CutSceneKit> kit)
+    public static void Build(Func<string, CutSceneWriter> kit)
     {
         Opening(kit("CSOpen"));
         Mid(kit("B/L08_MidCS"));
         Closing(kit("CSClose"));
     }
 
-    private static void Opening(CutSceneKit k)
+    private static void Opening(CutSceneWriter k)
     {
         k.BeginOpening();
         k.Prop("Pot", PrankPropMeshes.SoupPot, Level08.PotAt, yaw: 90f);
         k.Prop("Chili", ItemMeshes.For(GameUtils_Vellomar.ITEM_CHILI), new(15.32f, 1.30f, 1.0f), PrankMaterials.ChiliGlow, 90f);
         var dan = Taster(k);
-        new PuppetActing(OpeningSeconds).Sip(1.0f, 2.4f).Hold(CharacterRig.Head, 2.6f, 3.8f, new Vector3(-8, 0, 10)).Attach(dan);
+        new PuppetActing(OpeningSeconds).Sip(1.0f, 2.4f).Hold(CharacterJoints.Head, 2.6f, 3.8f, new Vector3(-8, 0, 10)).Attach(dan);
 
         k.Shot(0f, 4f, new(21.3f, 1.65f, 2.9f), new(23.2f, 1.35f, 1.4f), new(21.6f, 1.6f, 2.6f), new(23.2f, 1.35f, 1.4f));
         k.Bar(0.8f, "Dan: Mild. Just how I like it.");
@@ -49,15 +49,15 @@ public static class Level08CutScenes
         k.EndOpening(OpeningSeconds);
     }
 
-    private static void Mid(CutSceneKit k)
+    private static void Mid(CutSceneWriter k)
     {
         k.BeginMid();
         k.Prop("Pot", PrankPropMeshes.SoupPot, Level08.PotAt, yaw: 90f);
         var dan = Taster(k);
-        var red = CutScenePieces.Part(dan, CharacterRig.Head + "/FaceRed");
+        var red = CutScenePieces.Part(dan, CharacterJoints.Head + "/FaceRed");
         k.Show(RedAt, red);
         // Steam from both ears.
-        var head = dan.Transform.Find(CharacterRig.Head)!;
+        var head = dan.Transform.Find(CharacterJoints.Head)!;
         var d = DanCharacter.Body.Dimensions;
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
@@ -92,7 +92,7 @@ public static class Level08CutScenes
             last = next;
         }
 
-        new PuppetActing(MidSeconds).Sip(0.5f, 1.9f).Hold(CharacterRig.Torso, 2.2f, 3.2f, new Vector3(-12, 0, 0)).Horror(2.3f, 3.3f)
+        new PuppetActing(MidSeconds).Sip(0.5f, 1.9f).Hold(CharacterJoints.Torso, 2.2f, 3.2f, new Vector3(-12, 0, 0)).Horror(2.3f, 3.3f)
             .Walk(3.5f, MidSeconds, run: true).Flail(3.5f, MidSeconds).Attach(dan);
 
         k.Shot(0f, RedAt + 0.4f, new(22.2f, 1.7f, 2.5f), new(22.9f, 1.65f, 1.4f), new(22.15f, 1.72f, 2.35f), new(22.9f, 1.68f, 1.4f));
@@ -101,18 +101,18 @@ public static class Level08CutScenes
         k.EndMid(MidSeconds);
     }
 
-    private static void Closing(CutSceneKit k)
+    private static void Closing(CutSceneWriter k)
     {
         k.BeginClosing();
         var reelAt = new Vector3(10.6f, 0f, 15.3f);
         k.Prop("HoseReel", PrankPropMeshes.HoseReel, reelAt, yaw: 90f);
         var drink = new Vector3(10.6f, 0f, 16.6f);
         var dan = k.Dan(new(7f, 0f, 14.9f), 180f);
-        CutScenePieces.Part(dan, CharacterRig.Head + "/FaceRed").SetActive(true);
+        CutScenePieces.Part(dan, CharacterJoints.Head + "/FaceRed").SetActive(true);
         k.Track(dan).KeyLookAt(0f, new(7f, 0f, 14.9f), drink).KeyLookAt(1.8f, drink, drink + new Vector3(0f, 0f, 1f)).KeyLookAt(ClosingSeconds, drink, drink + new Vector3(0f, 0f, 1f));
-        new PuppetActing(ClosingSeconds).Walk(0f, 1.8f, run: true).Hold(CharacterRig.Head, 2.2f, ClosingSeconds, new Vector3(-30, 0, 0))
-            .Hold(CharacterRig.ArmR, 2.1f, ClosingSeconds, new Vector3(-170, 0, 10)).Hold(CharacterRig.ForearmR, 2.1f, ClosingSeconds, new Vector3(-40, 0, 0))
-            .Wave(CharacterRig.ArmL, 2.4f, ClosingSeconds, 0.5f, new Vector3(-30, 0, -50), new Vector3(-60, 0, -80))
+        new PuppetActing(ClosingSeconds).Walk(0f, 1.8f, run: true).Hold(CharacterJoints.Head, 2.2f, ClosingSeconds, new Vector3(-30, 0, 0))
+            .Hold(CharacterJoints.ArmR, 2.1f, ClosingSeconds, new Vector3(-170, 0, 10)).Hold(CharacterJoints.ForearmR, 2.1f, ClosingSeconds, new Vector3(-40, 0, 0))
+            .Wave(CharacterJoints.ArmL, 2.4f, ClosingSeconds, 0.5f, new Vector3(-30, 0, -50), new Vector3(-60, 0, -80))
             .Attach(dan);
 
         // The nozzle held over his face, water pouring into his open mouth.
@@ -122,7 +122,7 @@ public static class Level08CutScenes
         nozzle.SetActive(false);
         var spray = k.World.CreateObject("Spray", k.Object.Transform);
         spray.Transform.Position = mouthTop - new Vector3(0f, 0.1f, 0f);
-        spray.AddComponent<Gameplay.WaterStream>(w => { w.Length = 0.4f; w.Speed = 2.2f; });
+        spray.AddComponent<WaterStream>(w => { w.Length = 0.4f; w.Speed = 2.2f; });
         for (int i = 0; i < 10; i++)
         {
             k.Prop("Drop_" + i, PrankPropMeshes.Drop, spray.Transform.Position, PrankMaterials.Spray, parent: spray.Transform);
@@ -138,7 +138,7 @@ public static class Level08CutScenes
     }
 
     // Dan at the hob with a spoon.
-    private static GameObject Taster(CutSceneKit k)
+    private static GameObject Taster(CutSceneWriter k)
     {
         var dan = k.Dan(AtHob, 90f);
         k.InHand(dan, "Spoon", PrankPropMeshes.Spoon, turn: new Vector3(90f, 0f, 0f));

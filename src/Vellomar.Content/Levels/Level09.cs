@@ -13,7 +13,7 @@ public static class Level09
     public static readonly Vector3 BottleAt = new(13.0f, 0.72f, -5.8f);
 
     /// <summary>Fills in level 9; the mid cut-scene's prop bottle is linked when the cut-scene is written.</summary>
-    public static void Build(LevelScaffold s)
+    public static void Build(LevelBuilder s)
     {
         s.Record(
             "Blue-tiful! Hide behind Dan's car!",
@@ -30,7 +30,7 @@ public static class Level09
         s.Task.changeItem2Name = water;
         s.Task.materialChange = PrankMaterials.PaintBlue;
 
-        SplitEscape.Build(s, EscapeKit.Car, s.A, s.C);
+        SplitEscape.Build(s, SafePlaceLayout.Car, s.A, s.C);
         s.Task.objectMakeActive = s.A;
         s.Add("MidCS", s.B.Transform);
         s.Task.object2MakeActive = s.B;

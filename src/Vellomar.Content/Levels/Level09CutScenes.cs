@@ -25,7 +25,7 @@ public static class Level09CutScenes
     public const float BlueAt = 2.5f;
 
     /// <summary>Writes the three cut-scenes and points the record's first water slot at the prop bottle's water.</summary>
-    public static void Build(Func<string, CutSceneKit> kit)
+    public static void Build(Func<string, CutSceneWriter> kit)
     {
         Opening(kit("CSOpen"));
         var mid = kit("B/L09_MidCS");
@@ -34,7 +34,7 @@ public static class Level09CutScenes
         Closing(kit("CSClose"));
     }
 
-    private static void Opening(CutSceneKit k)
+    private static void Opening(CutSceneWriter k)
     {
         k.BeginOpening();
         k.Prop("Paint", ItemMeshes.For(GameUtils_Vellomar.ITEM_PAINT), new(25.6f, 0.95f, -19.1f));
@@ -56,7 +56,7 @@ public static class Level09CutScenes
     }
 
     // Returns the prop bottle's water, the first of the two waters the paint turns blue.
-    private static GameObject Mid(CutSceneKit k)
+    private static GameObject Mid(CutSceneWriter k)
     {
         k.BeginMid();
         var stand = new Vector3(13.0f, 0f, -4.95f);
@@ -64,11 +64,11 @@ public static class Level09CutScenes
         k.Track(dan).KeyLookAt(0f, stand, Level09.BottleAt with { Y = 0f }).KeyLookAt(6.4f, stand, Level09.BottleAt with { Y = 0f })
             .KeyLookAt(7.0f, stand + new Vector3(0f, 0f, 0.2f), new(13.0f, 0f, 0f)).KeyLookAt(MidSeconds, stand + new Vector3(0f, 0f, 0.2f), new(13.0f, 0f, 0f));
         new PuppetActing(MidSeconds)
-            .Hold(CharacterRig.ArmR, 0.8f, 3.4f, new Vector3(-55, 0, 8)).Hold(CharacterRig.ForearmR, 0.8f, 3.4f, new Vector3(-40, 0, 0))
-            .Hold(CharacterRig.Head, 1.0f, 3.4f, new Vector3(18, 0, 0))
+            .Hold(CharacterJoints.ArmR, 0.8f, 3.4f, new Vector3(-55, 0, 8)).Hold(CharacterJoints.ForearmR, 0.8f, 3.4f, new Vector3(-40, 0, 0))
+            .Hold(CharacterJoints.Head, 1.0f, 3.4f, new Vector3(18, 0, 0))
             .Sip(3.6f, 5.0f).Horror(5.6f, 7.2f).Hop(7.4f, MidSeconds - 0.2f, 0.15f)
             .Attach(dan);
-        var mouthBlue = CutScenePieces.Part(dan, CharacterRig.Head + "/MouthBlue");
+        var mouthBlue = CutScenePieces.Part(dan, CharacterJoints.Head + "/MouthBlue");
         k.Show(4.6f, mouthBlue);
 
         // The prop bottle: lifted from the table, looked at, drunk from, then dropped back.
@@ -92,15 +92,15 @@ public static class Level09CutScenes
         return water;
     }
 
-    private static void Closing(CutSceneKit k)
+    private static void Closing(CutSceneWriter k)
     {
         k.BeginClosing();
         var atMirror = new Vector3(24.55f, 0f, 17.1f);
         var dan = k.Dan(new(21f, 0f, 15.6f), 90f);
-        CutScenePieces.Part(dan, CharacterRig.Head + "/MouthBlue").SetActive(true);
+        CutScenePieces.Part(dan, CharacterJoints.Head + "/MouthBlue").SetActive(true);
         k.Track(dan).KeyLookAt(0f, new(21f, 0f, 15.6f), atMirror).KeyLookAt(2.2f, atMirror, atMirror + Vector3.UnitX).KeyLookAt(ClosingSeconds, atMirror, atMirror + Vector3.UnitX);
-        new PuppetActing(ClosingSeconds).Walk(0f, 2.2f).Hold(CharacterRig.Torso, 2.4f, 5.2f, new Vector3(22, 0, 0))
-            .Hold(CharacterRig.Head, 2.4f, 5.2f, new Vector3(10, 0, 0)).Horror(5.4f, 6.6f).Hop(6.8f, ClosingSeconds, 0.18f).Attach(dan);
+        new PuppetActing(ClosingSeconds).Walk(0f, 2.2f).Hold(CharacterJoints.Torso, 2.4f, 5.2f, new Vector3(22, 0, 0))
+            .Hold(CharacterJoints.Head, 2.4f, 5.2f, new Vector3(10, 0, 0)).Horror(5.4f, 6.6f).Hop(6.8f, ClosingSeconds, 0.18f).Attach(dan);
         // The car's wing mirror he leans into.
         k.Prop("WingMirror", new Engine.Rendering.MeshBuilder().Span(new(-0.02f, 0f, -0.09f), new(0.02f, 0.12f, 0.09f), Engine.Rendering.Color.FromHex("#2B2B2B"))
             .Span(new(-0.024f, 0.015f, -0.075f), new(-0.02f, 0.105f, 0.075f), Engine.Rendering.Color.FromHex("#CFE8F3")).ToMesh("WingMirror"), new(24.95f, 1.05f, 17.1f));

@@ -14,33 +14,33 @@ public static class LevelCutScenes
     /// <summary>Fills Lnn_CSOpen and Lnn_CSClose of the levels that have their cut-scenes.</summary>
     public static void Build(World world, GameObject levels, UIManager_Vellomar ui, CutSceneManager_Vellomar cutScenes, LevelsManager_Vellomar levelsManager, GameObject cutSceneCam)
     {
-        CutSceneKit Kit(int level, string part)
+        CutSceneWriter Writer(int level, string part)
         {
             string name = $"Level_{level:00}/L{level:00}_{part}";
             var obj = levels.Transform.Find(name)?.GameObject ?? throw new InvalidOperationException($"no {name} under {levels.Name}");
-            return new CutSceneKit(world, obj, ui, cutScenes, levelsManager, cutSceneCam.Transform);
+            return new CutSceneWriter(world, obj, ui, cutScenes, levelsManager, cutSceneCam.Transform);
         }
 
-        Level1Opening(Kit(1, "CSOpen"));
-        Level1Closing(Kit(1, "CSClose"));
-        Level2Opening(Kit(2, "CSOpen"));
-        Level2Closing(Kit(2, "CSClose"));
-        Level3Opening(Kit(3, "CSOpen"), ui.itemDropButton);
-        Level3Closing(Kit(3, "CSClose"));
-        Level04CutScenes.Build(part => Kit(4, part));
-        Level05CutScenes.Build(part => Kit(5, part));
-        Level06CutScenes.Build(part => Kit(6, part));
-        Level07CutScenes.Build(part => Kit(7, part));
-        Level08CutScenes.Build(part => Kit(8, part));
-        Level09CutScenes.Build(part => Kit(9, part));
+        Level1Opening(Writer(1, "CSOpen"));
+        Level1Closing(Writer(1, "CSClose"));
+        Level2Opening(Writer(2, "CSOpen"));
+        Level2Closing(Writer(2, "CSClose"));
+        Level3Opening(Writer(3, "CSOpen"), ui.itemDropButton);
+        Level3Closing(Writer(3, "CSClose"));
+        Level04CutScenes.Build(part => Writer(4, part));
+        Level05CutScenes.Build(part => Writer(5, part));
+        Level06CutScenes.Build(part => Writer(6, part));
+        Level07CutScenes.Build(part => Writer(7, part));
+        Level08CutScenes.Build(part => Writer(8, part));
+        Level09CutScenes.Build(part => Writer(9, part));
         TimedHints.Build(levels, cutScenes);
     }
 
     // The closing's start: play's interface and slots off, the bar back for the closing's lines.
-    private static void BeginClosing(CutSceneKit k)
+    private static void BeginClosing(CutSceneWriter k)
     {
         k.Call(0f, k.CutScenes, nameof(CutSceneManager_Vellomar.HideGameplayUI));
-        if (k.Ui.conversationBar is { } bar)
+        if (k.UI.conversationBar is { } bar)
         {
             k.Call(0f, k.CutScenes, nameof(CutSceneManager_Vellomar.MakeObjectActive), bar);
         }
@@ -48,7 +48,7 @@ public static class LevelCutScenes
         k.Bar(0f, "");
     }
 
-    private static void Level1Opening(CutSceneKit k)
+    private static void Level1Opening(CutSceneWriter k)
     {
         k.Call(0f, k.Levels, nameof(LevelsManager_Vellomar.ShowCurrentLevelTaskFootSteps));
         // From the pavement, the bus pulling away behind: the house front.
@@ -63,7 +63,7 @@ public static class LevelCutScenes
         k.Call(9.5f, k.CutScenes, nameof(CutSceneManager_Vellomar.StartGame));
     }
 
-    private static void Level1Closing(CutSceneKit k)
+    private static void Level1Closing(CutSceneWriter k)
     {
         BeginClosing(k);
         var dan = k.Dan(new(5.6f, 0f, 1.6f), 270f);
@@ -81,7 +81,7 @@ public static class LevelCutScenes
         k.Complete(ClosingSeconds);
     }
 
-    private static void Level2Opening(CutSceneKit k)
+    private static void Level2Opening(CutSceneWriter k)
     {
         k.Call(0f, k.Levels, nameof(LevelsManager_Vellomar.ShowCurrentLevelTaskFootSteps));
         var dan = k.Dan(new(20.4f, 0f, 6.4f), 0f);
@@ -98,7 +98,7 @@ public static class LevelCutScenes
         k.Call(9f, k.CutScenes, nameof(CutSceneManager_Vellomar.StartGame));
     }
 
-    private static void Level2Closing(CutSceneKit k)
+    private static void Level2Closing(CutSceneWriter k)
     {
         BeginClosing(k);
         k.Dan(new(19.75f, 0f, 6.0f), 0f);
@@ -109,7 +109,7 @@ public static class LevelCutScenes
         k.Complete(ClosingSeconds);
     }
 
-    private static void Level3Opening(CutSceneKit k, GameObject? itemDropButton)
+    private static void Level3Opening(CutSceneWriter k, GameObject? itemDropButton)
     {
         if (itemDropButton is not null)
         {
@@ -130,7 +130,7 @@ public static class LevelCutScenes
         k.Call(9f, k.CutScenes, nameof(CutSceneManager_Vellomar.StartGame));
     }
 
-    private static void Level3Closing(CutSceneKit k)
+    private static void Level3Closing(CutSceneWriter k)
     {
         BeginClosing(k);
         var dan = k.Dan(new(9.5f, 0f, 7f), 90f);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Vellomar.Content.Characters;
 using Vellomar.Engine;
 using Vellomar.Engine.Animation;
-using static Vellomar.Content.Characters.CharacterRig;
+using static Vellomar.Content.Characters.CharacterJoints;
 
 namespace Vellomar.Content.Levels;
 

@@ -6,7 +6,7 @@ namespace Vellomar.Content.Levels;
 public static class SplitEscape
 {
     /// <summary>Builds Lnn_SafePlace in <paramref name="safeSlot"/> and Lnn_Arrows in <paramref name="arrowSlot"/>.</summary>
-    public static void Build(LevelScaffold s, EscapeKit kit, Engine.GameObject safeSlot, Engine.GameObject arrowSlot)
+    public static void Build(LevelBuilder s, SafePlaceLayout kit, Engine.GameObject safeSlot, Engine.GameObject arrowSlot)
     {
         var safe = s.Escape(kit, safeSlot, "SafePlace");
         var arrows = s.Add("Arrows", arrowSlot.Transform);

@@ -106,9 +106,9 @@ public static class PrankPropMeshes
     private static readonly Lazy<Mesh> privateLetters = new(() =>
     {
         const float cell = 0.0085f;
-        float width = Gameplay.BlockText.Width("PRIVATE", cell);
+        float width = Art.BlockText.Width("PRIVATE", cell);
         var b = new MeshBuilder();
-        b.Add(Gameplay.BlockText.Build("PRIVATE", cell, Color.FromHex("#D9302C")).ToMesh(), Matrix4x4.CreateTranslation(-width / 2f, -3.5f * cell, 0.009f));
+        b.Add(Art.BlockText.Build("PRIVATE", cell, Color.FromHex("#D9302C")).ToMesh(), Matrix4x4.CreateTranslation(-width / 2f, -3.5f * cell, 0.009f));
         return b.ToMesh("PrivateLetters");
     });
 
@@ -288,7 +288,7 @@ public static class PrankPropMeshes
 
     /// <summary>A screen quad for the study monitor: its face, a hair in front of the monitor's own picture.</summary>
     public static Mesh MonitorPicture(float inFront) =>
-        MeshParts.Picture(new Vector3(0f, 0.275f, 0.031f + inFront), MonitorScreenWidth, MonitorScreenHeight, Vector3.UnitZ, "MonitorPicture");
+        MeshPieces.Picture(new Vector3(0f, 0.275f, 0.031f + inFront), MonitorScreenWidth, MonitorScreenHeight, Vector3.UnitZ, "MonitorPicture");
 
     // A picture lying face up (its top toward -z), its texture spanning it once.
     private static Mesh FlatPicture(Vector3 center, float width, float depth, string name)
