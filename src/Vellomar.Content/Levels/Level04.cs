@@ -10,11 +10,19 @@ namespace Vellomar.Content.Levels;
 /// the front gate.</summary>
 public static class Level04
 {
-    /// <summary>Bottom centre of the study monitor on the desk.</summary>
-    public static readonly Vector3 Monitor = new(12.5f, 0.75f, 0.45f);
+    /// <summary>Pivot of the study monitor when the house has none built.</summary>
+    public static readonly Vector3 Monitor = new(12.5f, 0.85f, 0.45f);
 
     /// <summary>The PC target's box, round the monitor.</summary>
     public static readonly Vector3 PcSize = new(0.7f, 0.5f, 0.2f);
+
+    /// <summary>The win path: the study PC pressed, then back through the hall and out of the front door to the gate.</summary>
+    public static IReadOnlyList<WalkStep> Walkthrough { get; } =
+    [
+        WalkStep.PressOn(GameUtils_Vellomar.ITEM_PC),
+        WalkStep.Open("Door_D5"),
+        WalkStep.WalkTo("SafePlace"),
+    ];
 
     /// <summary>Fills in level 4.</summary>
     public static void Build(LevelBuilder s)
@@ -28,8 +36,9 @@ public static class Level04
         s.Task.objectMakeActive = s.A;
 
         // The two pictures sit on the monitor's face, so the opening can film the spreadsheet before play.
-        var work = s.Decor("ScreenWork", s.Root.Transform, PrankPropMeshes.MonitorPicture(0.002f), Monitor, PrankMaterials.Screen(PrankScreens.Spreadsheet(), "Mat_Spreadsheet"));
-        var chicken = s.Decor("ScreenChicken", s.Root.Transform, PrankPropMeshes.MonitorPicture(0.003f), Monitor);
+        var monitor = s.World.AllObjects(includeInactive: true).FirstOrDefault(o => o.Name == "Monitor" && o.Transform.Find("Screen") is not null)?.Transform.Position ?? Monitor;
+        var work = s.Decor("ScreenWork", s.Root.Transform, PrankPropMeshes.MonitorPicture(0.002f), monitor, PrankMaterials.Screen(PrankScreens.Spreadsheet(), "Mat_Spreadsheet"));
+        var chicken = s.Decor("ScreenChicken", s.Root.Transform, PrankPropMeshes.MonitorPicture(0.003f), monitor);
         var dance = chicken.AddComponent<ChickenDance>();
         chicken.GetComponent<MeshRenderer>()!.Material = PrankMaterials.Screen(dance.Picture, "Mat_ChickenDance");
         chicken.SetActive(false);

@@ -39,7 +39,7 @@ public static class Level04CutScenes
         k.Shot(0f, 4f, new(14.2f, 1.75f, 3.6f), new(12.6f, 1.05f, 0.9f), new(13.9f, 1.65f, 3.1f), new(12.55f, 1.05f, 0.85f));
         k.Bar(0.8f, "Dan: Grading time. Everyone gets a D.");
         // Over his shoulder onto the spreadsheet.
-        k.Shot(4f, OpeningSeconds, new(12.8f, 1.3f, 1.15f), new(12.5f, 1.03f, 0.48f), new(12.65f, 1.18f, 0.95f), new(12.5f, 1.025f, 0.48f));
+        k.Shot(4f, OpeningSeconds, new(12.85f, 1.34f, 1.5f), new(12.5f, 1.17f, 0.48f), new(12.68f, 1.27f, 1.22f), new(12.5f, 1.16f, 0.48f));
         k.Sentence(4f, "Time for a new look.");
         k.EndOpening(OpeningSeconds);
     }
@@ -62,7 +62,7 @@ public static class Level04CutScenes
         {
             var drop = k.Prop("Coffee_" + i, PrankPropMeshes.Drop, Mouth, PrankMaterials.Coffee);
             drop.Transform.LocalScale = new Vector3(0.6f + 0.08f * (i % 4));
-            var splat = new Vector3(12.5f + ((i % 5) - 2) * 0.1f, 0.95f + (i / 5) * 0.12f, 0.5f);
+            var splat = new Vector3(12.5f + ((i % 5) - 2) * 0.1f, 1.05f + (i / 5) * 0.14f, 0.5f);
             var mid = Vector3.Lerp(Mouth, splat, 0.5f) + new Vector3(0f, 0.12f, 0f);
             k.Track(drop).Key(4.3f, Mouth, Quaternion.Identity).Key(4.55f + i * 0.02f, mid, Quaternion.Identity).Key(4.8f + i * 0.03f, splat, Quaternion.Identity);
             drop.SetActive(false);

@@ -13,6 +13,19 @@ public static class Level05
     /// <summary>Where the shampoo stands on the shower's wall shelf.</summary>
     public static readonly Vector3 ShampooAt = new(7.22f, 1.30f, 4.2f);
 
+    /// <summary>The win path: the dye from the store room; in through the bedroom and its side door (the washroom door is Dan's), the shampoo, the mid cut-scene, out of the front door to the bus stop.</summary>
+    public static IReadOnlyList<WalkStep> Walkthrough { get; } =
+    [
+        WalkStep.Open("Door_D4"),
+        WalkStep.Pick(GameUtils_Vellomar.ITEM_CHEMICAL),
+        WalkStep.Open("Door_D1"),
+        WalkStep.Open("Door_D3"),
+        WalkStep.PressOn(GameUtils_Vellomar.ITEM_SHAMPOO),
+        WalkStep.WaitForMidCutScene(),
+        WalkStep.Open("Door_D5"),
+        WalkStep.WalkTo("SafePlace"),
+    ];
+
     /// <summary>Fills in level 5; the mid cut-scene and the live hair are linked once the principal exists.</summary>
     public static void Build(LevelBuilder s)
     {

@@ -13,6 +13,16 @@ public static class Level07
     /// <summary>Where the notebook lies on the coffee table.</summary>
     public static readonly Vector3 NotebookAt = new(13.5f, 0.42f, 11.1f);
 
+    /// <summary>The win path: out of the bedroom to the living-room coffee table, the mid cut-scene, out of the front door to the bus stop.</summary>
+    public static IReadOnlyList<WalkStep> Walkthrough { get; } =
+    [
+        WalkStep.Open("Door_D1"),
+        WalkStep.PressOn(GameUtils_Vellomar.ITEM_NOTEBOOK),
+        WalkStep.WaitForMidCutScene(),
+        WalkStep.Open("Door_D5"),
+        WalkStep.WalkTo("SafePlace"),
+    ];
+
     /// <summary>Fills in level 7.</summary>
     public static void Build(LevelBuilder s)
     {

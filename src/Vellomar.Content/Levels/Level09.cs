@@ -12,6 +12,16 @@ public static class Level09
     /// <summary>Where the bottle stands on the poolside table.</summary>
     public static readonly Vector3 BottleAt = new(13.0f, 0.72f, -5.8f);
 
+    /// <summary>The win path: the paint from the shed, round the pool fence to the bottle on the poolside table, the mid cut-scene, down the east side path behind the car.</summary>
+    public static IReadOnlyList<WalkStep> Walkthrough { get; } =
+    [
+        WalkStep.Open("Door_D7"),
+        WalkStep.Pick(GameUtils_Vellomar.ITEM_PAINT),
+        WalkStep.PressOn(GameUtils_Vellomar.ITEM_WATER_BOTTLE),
+        WalkStep.WaitForMidCutScene(),
+        WalkStep.WalkTo("SafePlace"),
+    ];
+
     /// <summary>Fills in level 9; the mid cut-scene's prop bottle is linked when the cut-scene is written.</summary>
     public static void Build(LevelBuilder s)
     {

@@ -85,7 +85,7 @@ public sealed class LevelCutSceneRulesTests : IClassFixture<ContentValidatorTest
         Assert.False(l4.changeItem2Name!.ActiveSelf, "the chicken waits");
 
         var l5 = scene.Level(5).GetComponent<LevelTask_Vellomar>()!;
-        Assert.Same(scene.Find("Principal/" + Characters.DanCharacter.Hair), l5.changeItem1Name);
+        Assert.Same(scene.Find("Principal/" + Vellomar.Content.Characters.DanCharacter.Hair), l5.changeItem1Name);
         Assert.NotNull(l5.changeItem1Name!.GetComponent<Engine.Rendering.MeshRenderer>());
         Assert.Equal("Mat_HairGreen", Assert.IsType<Engine.Rendering.Material>(l5.materialChange).Name);
 

@@ -59,7 +59,7 @@ public class LevelWalkthroughTests
         {
             case 5:
                 Assert.Equal(GameUtils_Vellomar.TAG_UNTAGGED, items.Find("Shampoo")!.GameObject.Tag);
-                Assert.Equal("Mat_HairGreen", scene.Find("Principal/" + Characters.DanCharacter.Hair).GetComponent<MeshRenderer>()!.Material!.Name);
+                Assert.Equal("Mat_HairGreen", scene.Find("Principal/" + Vellomar.Content.Characters.DanCharacter.Hair).GetComponent<MeshRenderer>()!.Material!.Name);
                 break;
             case 7:
                 Assert.False(items.Find("Notebook")!.GameObject.ActiveSelf);
