@@ -12,12 +12,13 @@ public static class Level06
     /// <summary>Where the phone lies on the nightstand.</summary>
     public static readonly Vector3 PhoneAt = new(5.45f, 0.55f, 0.45f);
 
-    /// <summary>The win path: in at the front door to the bedroom phone, then back out and round the east side into the shed.</summary>
+    /// <summary>The win path: in at the front door to the bedroom phone, then out through the kitchen's French window and across the garden into the shed.</summary>
     public static IReadOnlyList<WalkStep> Walkthrough { get; } =
     [
         WalkStep.Open("Door_D5"),
         WalkStep.Open("Door_D1"),
         WalkStep.PressOn(GameUtils_Vellomar.ITEM_MOBILE),
+        WalkStep.Open("Window_W1"),
         WalkStep.Open("Door_D7"),
         WalkStep.WalkTo("SafePlace"),
     ];

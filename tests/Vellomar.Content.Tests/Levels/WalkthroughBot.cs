@@ -124,7 +124,10 @@ internal sealed class WalkthroughBot
     private void Door(string name, bool open)
     {
         var door = Active(name).Transform;
-        var touch = door.Find(open ? "Hinge/Touch_Closed" : "Hinge/Touch_Open")?.GameObject;
+        // A window is its own touch object until open, then its close child is.
+        var touch = name.StartsWith("Window_", StringComparison.Ordinal)
+            ? (open ? (door.GameObject.GetComponent<Engine.Physics.BoxCollider>()!.Enabled ? door.GameObject : null) : door.Find("Touch_CloseWindow")?.GameObject)
+            : door.Find(open ? "Hinge/Touch_Closed" : "Hinge/Touch_Open")?.GameObject;
         if (touch is null || !touch.ActiveInHierarchy)
         {
             Trace.Add($"{name} already {(open ? "open" : "shut")}");
