@@ -84,7 +84,7 @@ public static class Level05CutScenes
         k.Shot(0f, 4f, new(9.6f, 1.7f, 1.2f), new(7.9f, 1.3f, 3.6f), new(9.5f, 1.65f, 1.5f), new(7.9f, 1.25f, 3.6f));
         k.Bar(0.6f, "Dan: Hmm hm hmmm... la la laaa...");
         // Following him to the mirror.
-        k.Shot(4f, GreenAt, new(9.6f, 1.75f, 2.9f), new(8.4f, 1.5f, 2.2f), new(9.5f, 1.75f, 2.6f), new(8.5f, 1.6f, 1.0f));
+        k.Shot(4f, GreenAt, new(9.7f, 1.85f, 4.7f), new(8.2f, 1.4f, 3.0f), new(9.6f, 1.85f, 4.5f), new(8.5f, 1.5f, 1.2f));
         // The mirror's view: his face as the green shows.
         k.Shot(GreenAt, MidSeconds, new(8.75f, 1.85f, 0.3f), new(8.5f, 1.65f, 1.0f), new(8.7f, 1.8f, 0.35f), new(8.5f, 1.6f, 1.0f));
         k.Call(GreenAt, k.CutScenes, nameof(CutSceneManager_Vellomar.ChangeHairTexture));
@@ -119,10 +119,10 @@ public static class Level05CutScenes
             .KeyLookAt(ClosingSeconds, new(10.2f, 0f, 25.6f), new(16f, 0f, 26.8f));
         new PuppetActing(ClosingSeconds).Walk(1.5f, 5.2f, run: true).Flail(5.3f, ClosingSeconds).Attach(dan);
 
-        // From across the street: the bus pulling in, the kid climbing on, Dan too late at the gate.
-        k.Shot(0f, 5f, new(6f, 1.7f, 31f), new(12f, 1.3f, 25.6f), new(7f, 1.7f, 30.6f), new(11f, 1.3f, 25.4f));
+        // From the front yard over the fence: the bus pulling in, the kid climbing on, Dan too late at the gate.
+        k.Shot(0f, 5f, new(17.5f, 2.1f, 20.5f), new(11.5f, 1.2f, 25.4f), new(16.6f, 2.0f, 21.0f), new(11f, 1.2f, 25.3f));
         k.Bar(4f, "Dan: COME BACK HERE, YOU LITTLE—");
-        k.Shot(5f, ClosingSeconds, new(7.6f, 1.9f, 30.5f), new(10f, 1.4f, 25.5f), new(6.2f, 2.2f, 31.5f), new(8f, 1.4f, 26f));
+        k.Shot(5f, ClosingSeconds, new(14.6f, 1.8f, 22.4f), new(9.6f, 1.4f, 25.3f), new(14.2f, 1.9f, 22.0f), new(9.4f, 1.5f, 25.4f));
         k.Complete(ClosingSeconds);
     }
 }

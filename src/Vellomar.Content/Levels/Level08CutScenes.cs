@@ -80,7 +80,7 @@ public static class Level08CutScenes
         }
 
         // Two laps round the dining table at a run, facing where he goes.
-        Vector3[] lap = [new(22.2f, 0f, 2.6f), new(22.2f, 0f, 6.6f), new(17.7f, 0f, 6.6f), new(17.7f, 0f, 2.6f)];
+        Vector3[] lap = [new(21.5f, 0f, 2.9f), new(21.5f, 0f, 6.5f), new(18.0f, 0f, 6.5f), new(18.0f, 0f, 2.9f)];
         var track = k.Track(dan).KeyLookAt(0f, AtHob, AtHob + Vector3.UnitX).KeyLookAt(3.4f, AtHob, AtHob + Vector3.UnitX);
         var last = AtHob;
         float t = 3.4f;
@@ -95,8 +95,9 @@ public static class Level08CutScenes
         new PuppetActing(MidSeconds).Sip(0.5f, 1.9f).Hold(CharacterJoints.Torso, 2.2f, 3.2f, new Vector3(-12, 0, 0)).Horror(2.3f, 3.3f)
             .Walk(3.5f, MidSeconds, run: true).Flail(3.5f, MidSeconds).Attach(dan);
 
-        k.Shot(0f, RedAt + 0.4f, new(22.2f, 1.7f, 2.5f), new(22.9f, 1.65f, 1.4f), new(22.15f, 1.72f, 2.35f), new(22.9f, 1.68f, 1.4f));
-        k.Shot(RedAt + 0.4f, MidSeconds, new(23.2f, 2.3f, 7.6f), new(19.9f, 1.0f, 4.5f), new(23.0f, 2.2f, 7.5f), new(19.8f, 1.0f, 4.4f));
+        // Beside the hob, his face as the spoon goes in and the heat comes.
+        k.Shot(0f, RedAt + 0.4f, new(23.2f, 1.75f, 2.55f), new(22.9f, 1.6f, 1.4f), new(23.15f, 1.72f, 2.4f), new(22.9f, 1.62f, 1.4f));
+        k.Shot(RedAt + 0.4f, MidSeconds, new(23.4f, 2.4f, 7.5f), new(19.8f, 0.9f, 4.5f), new(23.3f, 2.35f, 7.45f), new(19.7f, 0.9f, 4.4f));
         k.Bar(RedAt + 0.6f, "Dan: HOT! HOT! HOOOT!");
         k.EndMid(MidSeconds);
     }
