@@ -96,7 +96,8 @@ public static class Level07CutScenes
     private static void Closing(CutSceneWriter k)
     {
         k.BeginClosing();
-        var stop = new Vector3(12.5f, 0f, 25.2f);
+        // Just in front of the shelter, so the pages fly up into the open sky.
+        var stop = new Vector3(12.5f, 0f, 25.9f);
         var kid = k.Kid(stop, 180f);
         new PuppetActing(ClosingSeconds).Toss(2.4f, 1.2f).Hop(4.2f, 7.8f, 0.2f).Attach(kid);
         var book = k.InHand(kid, "Notebook", PrankPropMeshes.Notebook, turn: new Vector3(90f, 0f, 0f));
@@ -125,8 +126,8 @@ public static class Level07CutScenes
             k.Show(2.6f, page);
         }
 
-        // From the street: the kid under the shelter roof, pages everywhere.
-        k.Shot(0f, ClosingSeconds, new(12.5f, 1.4f, 29.5f), new(12.5f, 1.6f, 25.2f), new(13.4f, 1.6f, 30.2f), new(12.5f, 2.0f, 25.2f));
+        // From the street: the kid at the shelter, pages everywhere.
+        k.Shot(0f, ClosingSeconds, new(12.5f, 1.4f, 30.0f), new(12.5f, 1.6f, 25.9f), new(13.4f, 1.6f, 30.6f), new(12.5f, 2.0f, 25.9f));
         k.Bar(3f, "Kid: Detention cancelled!");
         k.Complete(ClosingSeconds);
     }

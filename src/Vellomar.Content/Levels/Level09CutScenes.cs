@@ -61,8 +61,7 @@ public static class Level09CutScenes
         k.BeginMid();
         var stand = new Vector3(13.0f, 0f, -4.95f);
         var dan = k.Dan(stand, 180f);
-        k.Track(dan).KeyLookAt(0f, stand, Level09.BottleAt with { Y = 0f }).KeyLookAt(6.4f, stand, Level09.BottleAt with { Y = 0f })
-            .KeyLookAt(7.0f, stand + new Vector3(0f, 0f, 0.2f), new(13.0f, 0f, 0f)).KeyLookAt(MidSeconds, stand + new Vector3(0f, 0f, 0.2f), new(13.0f, 0f, 0f));
+        k.Track(dan).KeyLookAt(0f, stand, Level09.BottleAt with { Y = 0f }).KeyLookAt(MidSeconds, stand, Level09.BottleAt with { Y = 0f });
         new PuppetActing(MidSeconds)
             .Hold(CharacterJoints.ArmR, 0.8f, 3.4f, new Vector3(-55, 0, 8)).Hold(CharacterJoints.ForearmR, 0.8f, 3.4f, new Vector3(-40, 0, 0))
             .Hold(CharacterJoints.Head, 1.0f, 3.4f, new Vector3(18, 0, 0))
@@ -85,8 +84,10 @@ public static class Level09CutScenes
             .Key(5.6f, new(13.3f, 0.02f, -5.3f), MathUtil.FromEulerDegrees(new Vector3(90f, 30f, 0f))).Key(MidSeconds, new(13.3f, 0.02f, -5.3f), MathUtil.FromEulerDegrees(new Vector3(90f, 30f, 0f)));
         k.Call(BlueAt, k.CutScenes, nameof(CutSceneManager_Vellomar.ChangeWaterMaterialAfterPaint));
 
-        k.Shot(0f, 3.6f, new(14.6f, 1.55f, -3.7f), new(13.0f, 1.1f, -5.4f), new(14.3f, 1.5f, -3.9f), new(13.1f, 1.1f, -5.4f));
-        k.Shot(3.6f, MidSeconds, new(12.7f, 1.7f, -3.7f), new(13.0f, 1.6f, -5.0f), new(12.75f, 1.68f, -3.85f), new(13.0f, 1.6f, -4.9f));
+        // From the fence side: Dan at the table lifting his bottle, the water turning blue in his hand.
+        k.Shot(0f, 3.6f, new(14.5f, 1.5f, -7.0f), new(13.05f, 1.15f, -5.3f), new(14.3f, 1.45f, -6.9f), new(13.1f, 1.15f, -5.35f));
+        // Over the table into his face: the drink, the blue mouth.
+        k.Shot(3.6f, MidSeconds, new(13.1f, 1.7f, -6.75f), new(13.0f, 1.55f, -4.95f), new(13.05f, 1.68f, -6.55f), new(13.0f, 1.55f, -4.95f));
         k.Bar(5.2f, "Dan: Why does it taste... BLUE?");
         k.EndMid(MidSeconds);
         return water;
@@ -95,7 +96,7 @@ public static class Level09CutScenes
     private static void Closing(CutSceneWriter k)
     {
         k.BeginClosing();
-        var atMirror = new Vector3(24.55f, 0f, 17.1f);
+        var atMirror = new Vector3(24.0f, 0f, 17.1f);
         var dan = k.Dan(new(21f, 0f, 15.6f), 90f);
         CutScenePieces.Part(dan, CharacterJoints.Head + "/MouthBlue").SetActive(true);
         k.Track(dan).KeyLookAt(0f, new(21f, 0f, 15.6f), atMirror).KeyLookAt(2.2f, atMirror, atMirror + Vector3.UnitX).KeyLookAt(ClosingSeconds, atMirror, atMirror + Vector3.UnitX);
@@ -107,7 +108,7 @@ public static class Level09CutScenes
 
         k.Shot(0f, 2.4f, new(22.5f, 1.6f, 20.5f), new(23.5f, 1.2f, 16.4f), new(23.2f, 1.6f, 20.2f), new(24.4f, 1.3f, 17.0f));
         // The mirror's view of his blue grin.
-        k.Shot(2.4f, 6.6f, new(25.0f, 1.45f, 17.0f), new(24.5f, 1.55f, 17.1f), new(24.98f, 1.48f, 17.05f), new(24.5f, 1.58f, 17.1f));
+        k.Shot(2.4f, 6.6f, new(25.05f, 1.5f, 17.3f), new(24.3f, 1.5f, 17.1f), new(25.0f, 1.52f, 17.25f), new(24.3f, 1.52f, 17.1f));
         k.Bar(3f, "Dan: I look like a BLUEBERRY!");
         k.Shot(6.6f, ClosingSeconds, new(21.6f, 1.8f, 19.8f), new(24.4f, 1.2f, 17.0f), new(21.2f, 1.9f, 20.2f), new(24.4f, 1.2f, 17.0f));
         k.Complete(ClosingSeconds);

@@ -111,8 +111,9 @@ public sealed class PuppetActing(float length)
     /// <summary>Both arms up and waving wildly.</summary>
     public PuppetActing Flail(float from, float to)
     {
-        Wave(ArmL, from, to, 0.3f, new Vector3(-160, 0, -30), new Vector3(-130, 0, -60));
-        return Wave(ArmR, from, to, 0.3f, new Vector3(-130, 0, 60), new Vector3(-160, 0, 30));
+        // Raised, the left arm spreads outward with +z and the right with -z.
+        Wave(ArmL, from, to, 0.3f, new Vector3(-160, 0, 30), new Vector3(-130, 0, 60));
+        return Wave(ArmR, from, to, 0.3f, new Vector3(-130, 0, -60), new Vector3(-160, 0, -30));
     }
 
     /// <summary>Sits: thighs forward, shins down, the body lowered onto a seat of the given height.</summary>
@@ -137,10 +138,10 @@ public sealed class PuppetActing(float length)
     /// <summary>Both hands clapped to the head in horror.</summary>
     public PuppetActing Horror(float from, float to)
     {
-        Hold(ArmL, from, to, new Vector3(-150, 0, -40));
-        Hold(ArmR, from, to, new Vector3(-150, 0, 40));
-        Hold(ForearmL, from, to, new Vector3(-100, 0, 0));
-        Hold(ForearmR, from, to, new Vector3(-100, 0, 0));
+        Hold(ArmL, from, to, new Vector3(-120, 0, 50));
+        Hold(ArmR, from, to, new Vector3(-120, 0, -50));
+        Hold(ForearmL, from, to, new Vector3(-95, 0, 0));
+        Hold(ForearmR, from, to, new Vector3(-95, 0, 0));
         return Hold(Torso, from, to, new Vector3(-10, 0, 0));
     }
 
@@ -149,10 +150,10 @@ public sealed class PuppetActing(float length)
     {
         Key(ArmL, at, new Vector3(-40, 0, 0));
         Key(ArmR, at, new Vector3(-40, 0, 0));
-        Key(ArmL, at + 0.25f, new Vector3(-170, 0, -20));
-        Key(ArmR, at + 0.25f, new Vector3(-170, 0, 20));
-        Key(ArmL, at + hold, new Vector3(-165, 0, -35));
-        Key(ArmR, at + hold, new Vector3(-165, 0, 35));
+        Key(ArmL, at + 0.25f, new Vector3(-170, 0, 20));
+        Key(ArmR, at + 0.25f, new Vector3(-170, 0, -20));
+        Key(ArmL, at + hold, new Vector3(-165, 0, 35));
+        Key(ArmR, at + hold, new Vector3(-165, 0, -35));
         return this;
     }
 
