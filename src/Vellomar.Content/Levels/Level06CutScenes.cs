@@ -53,12 +53,14 @@ public static class Level06CutScenes
             .Hop(6.8f, ClosingSeconds, 0.2f).Attach(dan);
         k.Track(dan).KeyLookAt(0f, seat, seat + new Vector3(0f, 0f, -1f)).KeyLookAt(6.4f, seat, seat + new Vector3(0f, 0f, -1f))
             .KeyLookAt(6.8f, seat + new Vector3(-0.2f, 0f, -0.7f), seat + new Vector3(-1f, 0f, -2f)).KeyLookAt(ClosingSeconds, seat + new Vector3(-0.2f, 0f, -0.7f), seat + new Vector3(-1f, 0f, -2f));
-        // Held up before his face, a size larger than life so the skulls read on screen.
-        var phoneAt = new Vector3(14.2f, 1.05f, 12.68f);
-        var phone = k.Prop("Phone", PrankPropMeshes.Phone, phoneAt);
-        phone.Transform.EulerAngles = new Vector3(45f, 0f, 0f);
+        // Held up before his eyes (it follows his bowed head), a size larger than life so the skulls read on screen.
+        var head = dan.Transform.Find(Characters.CharacterJoints.Head)!;
+        var d = Characters.DanCharacter.Body.Dimensions;
+        var phone = k.Prop("Phone", PrankPropMeshes.Phone, Vector3.Zero, parent: head);
+        phone.Transform.LocalPosition = new Vector3(0f, d.NeckLength + d.HeadRadius * 0.8f, -0.34f);
+        phone.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         phone.Transform.LocalScale = new Vector3(1.8f);
-        var screen = k.Prop("PirateScreen", PrankPropMeshes.PhoneScreen, phoneAt, PrankMaterials.Screen(PrankScreens.PhonePirate(), "Mat_PhonePirateCS"), parent: phone.Transform);
+        var screen = k.Prop("PirateScreen", PrankPropMeshes.PhoneScreen, Vector3.Zero, PrankMaterials.Screen(PrankScreens.PhonePirate(), "Mat_PhonePirateCS"), parent: phone.Transform);
         screen.Transform.LocalEulerAngles = Vector3.Zero;
         screen.Transform.LocalPosition = Vector3.Zero;
         k.Hide(6.6f, phone);
@@ -66,7 +68,7 @@ public static class Level06CutScenes
         // From the coffee table: Dan frowning at his phone.
         k.Shot(0f, 3.4f, new(14.0f, 1.25f, 10.3f), new(14.2f, 1.05f, 13.0f), new(14.1f, 1.2f, 10.8f), new(14.2f, 1.05f, 13.0f));
         // Over his shoulder: the skulls.
-        k.Shot(3.4f, 6.6f, new(14.6f, 1.65f, 13.3f), new(14.2f, 1.05f, 12.68f), new(14.55f, 1.58f, 13.2f), new(14.2f, 1.05f, 12.68f));
+        k.Shot(3.4f, 6.6f, new(14.8f, 1.55f, 13.4f), new(14.2f, 1.15f, 12.75f), new(14.75f, 1.5f, 13.35f), new(14.2f, 1.15f, 12.75f));
         k.Bar(3.6f, "Dan: 'Ahoy matey, ye have 3 new messages'?!");
         // Back out: Dan up and hopping mad.
         k.Shot(6.6f, ClosingSeconds, new(11.6f, 1.6f, 9.6f), new(14f, 1.1f, 12.3f), new(11.3f, 1.7f, 9.3f), new(14f, 1.1f, 12.3f));
