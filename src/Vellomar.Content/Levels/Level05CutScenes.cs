@@ -119,10 +119,10 @@ public static class Level05CutScenes
             .KeyLookAt(ClosingSeconds, new(10.2f, 0f, 25.6f), new(16f, 0f, 26.8f));
         new PuppetActing(ClosingSeconds).Walk(1.5f, 5.2f, run: true).Flail(5.3f, ClosingSeconds).Attach(dan);
 
-        // From the front yard over the fence: the bus pulling in, the kid climbing on, Dan too late at the gate.
-        k.Shot(0f, 5f, new(17.5f, 2.1f, 20.5f), new(11.5f, 1.2f, 25.4f), new(16.6f, 2.0f, 21.0f), new(11f, 1.2f, 25.3f));
+        // Along the pavement: the bus pulling in, the kid climbing on, Dan too late at the gate.
+        k.Shot(0f, 5f, new(4.4f, 1.7f, 25.2f), new(12.5f, 1.2f, 25.9f), new(4.6f, 1.75f, 25.1f), new(12.2f, 1.3f, 26.0f));
         k.Bar(4f, "Dan: COME BACK HERE, YOU LITTLE—");
-        k.Shot(5f, ClosingSeconds, new(14.6f, 1.8f, 22.4f), new(9.6f, 1.4f, 25.3f), new(14.2f, 1.9f, 22.0f), new(9.4f, 1.5f, 25.4f));
+        k.Shot(5f, ClosingSeconds, new(15.0f, 1.7f, 25.0f), new(9.6f, 1.3f, 25.6f), new(15.3f, 1.8f, 24.8f), new(9.6f, 1.4f, 25.8f));
         k.Complete(ClosingSeconds);
     }
 }

@@ -58,7 +58,7 @@ public static class Level06CutScenes
         var d = Characters.DanCharacter.Body.Dimensions;
         var phone = k.Prop("Phone", PrankPropMeshes.Phone, Vector3.Zero, parent: head);
         phone.Transform.LocalPosition = new Vector3(0f, d.NeckLength + d.HeadRadius * 0.8f, -0.34f);
-        phone.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        phone.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
         phone.Transform.LocalScale = new Vector3(1.8f);
         var screen = k.Prop("PirateScreen", PrankPropMeshes.PhoneScreen, Vector3.Zero, PrankMaterials.Screen(PrankScreens.PhonePirate(), "Mat_PhonePirateCS"), parent: phone.Transform);
         screen.Transform.LocalEulerAngles = Vector3.Zero;
@@ -68,7 +68,7 @@ public static class Level06CutScenes
         // From the coffee table: Dan frowning at his phone.
         k.Shot(0f, 3.4f, new(14.0f, 1.25f, 10.3f), new(14.2f, 1.05f, 13.0f), new(14.1f, 1.2f, 10.8f), new(14.2f, 1.05f, 13.0f));
         // Over his shoulder: the skulls.
-        k.Shot(3.4f, 6.6f, new(14.8f, 1.55f, 13.4f), new(14.2f, 1.15f, 12.75f), new(14.75f, 1.5f, 13.35f), new(14.2f, 1.15f, 12.75f));
+        k.Shot(3.4f, 6.6f, new(14.95f, 1.8f, 13.7f), new(14.2f, 1.2f, 12.72f), new(14.85f, 1.72f, 13.6f), new(14.2f, 1.2f, 12.72f));
         k.Bar(3.6f, "Dan: 'Ahoy matey, ye have 3 new messages'?!");
         // Back out: Dan up and hopping mad.
         k.Shot(6.6f, ClosingSeconds, new(11.6f, 1.6f, 9.6f), new(14f, 1.1f, 12.3f), new(11.3f, 1.7f, 9.3f), new(14f, 1.1f, 12.3f));

@@ -96,7 +96,7 @@ public static class Level08CutScenes
             .Walk(3.5f, MidSeconds, run: true).Flail(3.5f, MidSeconds).Attach(dan);
 
         // Beside the hob, his face as the spoon goes in and the heat comes.
-        k.Shot(0f, RedAt + 0.4f, new(23.2f, 1.75f, 2.55f), new(22.9f, 1.6f, 1.4f), new(23.15f, 1.72f, 2.4f), new(22.9f, 1.62f, 1.4f));
+        k.Shot(0f, RedAt + 0.4f, new(23.28f, 1.72f, 2.05f), new(22.85f, 1.6f, 1.38f), new(23.25f, 1.7f, 1.95f), new(22.85f, 1.62f, 1.38f));
         k.Shot(RedAt + 0.4f, MidSeconds, new(23.4f, 2.4f, 7.5f), new(19.8f, 0.9f, 4.5f), new(23.3f, 2.35f, 7.45f), new(19.7f, 0.9f, 4.4f));
         k.Bar(RedAt + 0.6f, "Dan: HOT! HOT! HOOOT!");
         k.EndMid(MidSeconds);
