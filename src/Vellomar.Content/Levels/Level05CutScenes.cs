@@ -122,7 +122,8 @@ public static class Level05CutScenes
         // Along the pavement: the bus pulling in, the kid climbing on, Dan too late at the gate.
         k.Shot(0f, 5f, new(4.4f, 1.7f, 25.2f), new(12.5f, 1.2f, 25.9f), new(4.6f, 1.75f, 25.1f), new(12.2f, 1.3f, 26.0f));
         k.Bar(4f, "Dan: COME BACK HERE, YOU LITTLE—");
-        k.Shot(5f, ClosingSeconds, new(15.0f, 1.7f, 25.0f), new(9.6f, 1.3f, 25.6f), new(15.3f, 1.8f, 24.8f), new(9.6f, 1.4f, 25.8f));
+        // From high in the yard over the fence: Dan shaking his fists at the pavement, the bus pulling away.
+        k.Shot(5f, ClosingSeconds, new(16.5f, 3.2f, 22.5f), new(10.0f, 0.9f, 25.7f), new(16.0f, 3.4f, 22.2f), new(10.0f, 0.9f, 25.8f));
         k.Complete(ClosingSeconds);
     }
 }

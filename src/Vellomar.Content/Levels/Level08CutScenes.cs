@@ -41,10 +41,10 @@ public static class Level08CutScenes
         var dan = Taster(k);
         new PuppetActing(OpeningSeconds).Sip(1.0f, 2.4f).Hold(CharacterJoints.Head, 2.6f, 3.8f, new Vector3(-8, 0, 10)).Attach(dan);
 
-        k.Shot(0f, 4f, new(21.3f, 1.65f, 2.9f), new(23.2f, 1.35f, 1.4f), new(21.6f, 1.6f, 2.6f), new(23.2f, 1.35f, 1.4f));
+        k.Shot(0f, 4f, new(23.3f, 1.85f, 3.0f), new(22.85f, 1.45f, 1.4f), new(23.25f, 1.78f, 2.75f), new(22.85f, 1.48f, 1.4f));
         k.Bar(0.8f, "Dan: Mild. Just how I like it.");
         // In the pantry: the chili glowing on its shelf.
-        k.Shot(4f, OpeningSeconds, new(16.9f, 1.55f, 2.0f), new(15.32f, 1.34f, 1.0f), new(16.4f, 1.45f, 1.6f), new(15.32f, 1.33f, 1.0f));
+        k.Shot(4f, OpeningSeconds, new(16.3f, 1.55f, 1.5f), new(15.32f, 1.33f, 1.0f), new(15.95f, 1.45f, 1.25f), new(15.32f, 1.32f, 1.0f));
         k.Sentence(4f, "Ghost chili. Handle with oven gloves.");
         k.EndOpening(OpeningSeconds);
     }
@@ -96,7 +96,7 @@ public static class Level08CutScenes
             .Walk(3.5f, MidSeconds, run: true).Flail(3.5f, MidSeconds).Attach(dan);
 
         // Beside the hob, his face as the spoon goes in and the heat comes.
-        k.Shot(0f, RedAt + 0.4f, new(23.28f, 1.72f, 2.05f), new(22.85f, 1.6f, 1.38f), new(23.25f, 1.7f, 1.95f), new(22.85f, 1.62f, 1.38f));
+        k.Shot(0f, RedAt + 0.4f, new(23.3f, 1.8f, 2.75f), new(22.85f, 1.5f, 1.4f), new(23.28f, 1.78f, 2.6f), new(22.85f, 1.52f, 1.4f));
         k.Shot(RedAt + 0.4f, MidSeconds, new(23.4f, 2.4f, 7.5f), new(19.8f, 0.9f, 4.5f), new(23.3f, 2.35f, 7.45f), new(19.7f, 0.9f, 4.4f));
         k.Bar(RedAt + 0.6f, "Dan: HOT! HOT! HOOOT!");
         k.EndMid(MidSeconds);

@@ -47,7 +47,8 @@ public static class Level09CutScenes
         new PuppetActing(OpeningSeconds).Walk(0f, 2.8f, run: true).Sip(3.0f, 4.0f).Attach(dan);
         _ = bottle;
 
-        k.Shot(0f, 4f, new(18.5f, 1.6f, -2.6f), new(19f, 1.1f, -6.2f), new(15.6f, 1.6f, -2.4f), new(13.8f, 1.3f, -5.0f));
+        // Along the poolside path, clear of the hedge.
+        k.Shot(0f, 4f, new(20.5f, 1.6f, -3.9f), new(19.5f, 1.1f, -6.2f), new(16.8f, 1.6f, -4.4f), new(13.6f, 1.3f, -5.0f));
         k.Bar(0.8f, "Dan: Hydration is key, people!");
         // In the shed: the tin on the workbench.
         k.Shot(4f, OpeningSeconds, new(25.7f, 1.55f, -17.2f), new(25.6f, 1.0f, -19.1f), new(25.65f, 1.4f, -17.6f), new(25.6f, 1.02f, -19.1f));
