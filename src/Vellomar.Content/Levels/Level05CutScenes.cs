@@ -116,14 +116,15 @@ public static class Level05CutScenes
         CutScenePieces.Part(dan, CharacterJoints.Head + "/HairGreen").SetActive(true);
         k.Track(dan).KeyLookAt(0f, new(7f, 0f, 14.9f), new(7f, 0f, 26f)).KeyLookAt(1.5f, new(7f, 0f, 14.9f), new(7f, 0f, 26f))
             .KeyLookAt(4f, new(7f, 0f, 24.2f), new(9f, 0f, 26f)).KeyLookAt(5.2f, new(9.6f, 0f, 25.4f), new(16f, 0f, 26.5f))
-            .KeyLookAt(ClosingSeconds, new(10.2f, 0f, 25.6f), new(16f, 0f, 26.8f));
+            .KeyLookAt(6.4f, new(10.0f, 0f, 25.6f), new(16f, 0f, 26.8f)).KeyLookAt(7.4f, new(9.8f, 0f, 25.6f), new(2f, 0f, 27.7f))
+            .KeyLookAt(ClosingSeconds, new(9.6f, 0f, 25.6f), new(-4f, 0f, 27.7f));
         new PuppetActing(ClosingSeconds).Walk(1.5f, 5.2f, run: true).Flail(5.3f, ClosingSeconds).Attach(dan);
 
         // Along the pavement: the bus pulling in, the kid climbing on, Dan too late at the gate.
         k.Shot(0f, 5f, new(4.4f, 1.7f, 25.2f), new(12.5f, 1.2f, 25.9f), new(4.6f, 1.75f, 25.1f), new(12.2f, 1.3f, 26.0f));
         k.Bar(4f, "Dan: COME BACK HERE, YOU LITTLE—");
-        // From high in the yard over the fence: Dan shaking his fists at the pavement, the bus pulling away.
-        k.Shot(5f, ClosingSeconds, new(16.5f, 3.2f, 22.5f), new(10.0f, 0.9f, 25.7f), new(16.0f, 3.4f, 22.2f), new(10.0f, 0.9f, 25.8f));
+        // From high in the yard over the fence: Dan turning to shake his fists after the bus as it pulls away.
+        k.Shot(5f, ClosingSeconds, new(3.6f, 3.0f, 22.0f), new(9.8f, 0.9f, 25.7f), new(3.9f, 3.2f, 21.7f), new(9.4f, 0.9f, 26.0f));
         k.Complete(ClosingSeconds);
     }
 }
