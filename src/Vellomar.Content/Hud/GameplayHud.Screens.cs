@@ -108,10 +108,12 @@ public static partial class GameplayHud
         ui.gamePausedPanel = screen;
     }
 
-    // Paper bits that burst over everything when the level is won.
-    private static GameObject BuildConfetti(World world, Transform canvas)
+    // Paper bits that burst when the level is won: over the dimmed scene, behind the complete card and its buttons.
+    // Inside the complete screen, a burst switched on before the screen opens starts as the screen appears.
+    private static GameObject BuildConfetti(World world, Transform completeScreen)
     {
-        var layer = Layer(world, canvas, "LevelCompleteParticle");
+        var layer = Layer(world, completeScreen, "LevelCompleteParticle");
+        layer.Transform.SetSiblingIndex(0);
         var random = new GameRandom(23);
         for (int i = 0; i < ConfettiPieces; i++)
         {

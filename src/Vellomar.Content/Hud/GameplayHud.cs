@@ -4,6 +4,7 @@ using Vellomar.Engine;
 using Vellomar.Engine.Input;
 using Vellomar.Engine.Rendering;
 using Vellomar.Engine.UI;
+using Vellomar.Game.game;
 using Vellomar.Game.player;
 using Vellomar.Game.ui;
 
@@ -43,8 +44,13 @@ public static partial class GameplayHud
         BuildPlayButtons(world, c, ui, links.MiniCamera);
         BuildCutSceneOverlays(world, c, ui);
         BuildScreens(world, c, ui);
-        ui.levelCompleteParticle = links.LevelCompleteParticle ?? BuildConfetti(world, c);
+        ui.levelCompleteParticle = links.LevelCompleteParticle ?? BuildConfetti(world, ui.levelCompletePanel!.Transform);
         BuildCovers(world, c, ui);
+        canvas.AddComponent<HudCutSceneCover>(h =>
+        {
+            h.cutSceneCamera = links.CutSceneCamera;
+            h.covered = [ui.playerControls!, ui.crossHair!, ui.pickableItemText!.GameObject, ui.warningFullBag!, ui.levelTaskPanel!, ui.uiButtonsParent!];
+        });
         return ui;
     }
 
@@ -121,8 +127,7 @@ public static partial class GameplayHud
             Label(world, badge.Transform, "Text", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Centre, Vector2.Zero, new Vector2(30f, 30f), 20f, Theme.MutedText);
             var button = frame.AddComponent<UIButton>(b => b.Interactable = false);
             button.AddShortcut(keys[i]);
-            button.Clicked += () => PlayerManager_Vellomar.instance?.OnClickTaskPanelButton(slot);
-            frame.AddComponent<ButtonSwitch_Vellomar>();
+            button.Clicked += () => SceneLookup.Find<PlayerManager_Vellomar>(world)?.OnClickTaskPanelButton(slot);
         }
 
         panel.SetActive(false);

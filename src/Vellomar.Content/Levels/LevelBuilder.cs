@@ -6,7 +6,7 @@ namespace Vellomar.Content.Levels;
 
 /// <summary>One level object under construction: Level_nn with its children in their fixed order (the two
 /// spawn points, Items, Hints, the two cut-scenes, the slots A, B and C) and its record. The level files fill
-/// it in through the kit methods (LevelBuilder.Kit.cs).</summary>
+/// it in through the object methods (LevelBuilder.Objects.cs).</summary>
 public sealed partial class LevelBuilder
 {
     private LevelBuilder(World world, LevelSpawn spawn, GameObject root, LevelsManager_Vellomar levelsManager)

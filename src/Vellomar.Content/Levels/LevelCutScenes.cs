@@ -14,19 +14,19 @@ public static class LevelCutScenes
     /// <summary>Fills Lnn_CSOpen and Lnn_CSClose of the levels that have their cut-scenes.</summary>
     public static void Build(World world, GameObject levels, UIManager_Vellomar ui, CutSceneManager_Vellomar cutScenes, LevelsManager_Vellomar levelsManager, GameObject cutSceneCam)
     {
-        CutSceneWriter Kit(int level, string part)
+        CutSceneWriter Writer(int level, string part)
         {
             string name = $"Level_{level:00}/L{level:00}_{part}";
             var obj = levels.Transform.Find(name)?.GameObject ?? throw new InvalidOperationException($"no {name} under {levels.Name}");
             return new CutSceneWriter(world, obj, ui, cutScenes, levelsManager, cutSceneCam.Transform);
         }
 
-        Level1Opening(Kit(1, "CSOpen"));
-        Level1Closing(Kit(1, "CSClose"));
-        Level2Opening(Kit(2, "CSOpen"));
-        Level2Closing(Kit(2, "CSClose"));
-        Level3Opening(Kit(3, "CSOpen"), ui.itemDropButton);
-        Level3Closing(Kit(3, "CSClose"));
+        Level1Opening(Writer(1, "CSOpen"));
+        Level1Closing(Writer(1, "CSClose"));
+        Level2Opening(Writer(2, "CSOpen"));
+        Level2Closing(Writer(2, "CSClose"));
+        Level3Opening(Writer(3, "CSOpen"), ui.itemDropButton);
+        Level3Closing(Writer(3, "CSClose"));
     }
 
     // The closing's start: play's interface and slots off, the bar back for the closing's lines.

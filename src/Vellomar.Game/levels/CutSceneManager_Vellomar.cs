@@ -1,5 +1,7 @@
 using Vellomar.Engine;
+using Vellomar.Engine.Navigation;
 using Vellomar.Engine.Rendering;
+using Vellomar.Game.game;
 using Vellomar.Game.player;
 using Vellomar.Game.ui;
 
@@ -12,8 +14,6 @@ public sealed class CutSceneManager_Vellomar : Component
 {
     public const string ShowPlayerLog = "Show Player";
     public const string LevelCompleteCutSceneLog = "Active Level Complete Cutscene";
-
-    private static CutSceneManager_Vellomar? _instance;
 
     public CutSceneManager_Vellomar()
     {
@@ -31,27 +31,24 @@ public sealed class CutSceneManager_Vellomar : Component
     }
 
     /// <summary>The cut-scene manager of the loaded gameplay scene, or null; one destroyed with an earlier scene counts as none.</summary>
-    public static CutSceneManager_Vellomar? instance => _instance is { IsDestroyed: false } live ? live : null;
+    public static CutSceneManager_Vellomar? instance => SingletonSlot<CutSceneManager_Vellomar>.Current;
 
-    private static LevelTask_Vellomar? T => LevelsManager_Vellomar.instance?.CurrentLevelTask;
+    private LevelTask_Vellomar? T => SceneLookup.Find<LevelsManager_Vellomar>(World)?.CurrentLevelTask;
 
-    private IGameplayInterface? UI => GameplaySeams.Interface(World);
+    private IGameplayInterface? UI => SceneLookup.Find<IGameplayInterface>(World);
 
     protected override void Awake()
     {
-        if (_instance is { IsDestroyed: false } other && other != this && other.World == World)
+        if (!SingletonSlot<CutSceneManager_Vellomar>.Claim(this))
         {
             Destroy(GameObject);
-            return;
         }
-
-        _instance = this;
     }
 
     /// <summary>The opening cut-scene's end: play begins.</summary>
     public void StartGame()
     {
-        if (ActionSeams.Flow(World) is { } flow)
+        if (SceneLookup.Find<IGameplayFlow>(World) is { } flow)
         {
             flow.StartGame();
         }
@@ -71,17 +68,17 @@ public sealed class CutSceneManager_Vellomar : Component
     public void ShowPlayer()
     {
         Log.Info(ShowPlayerLog);
-        PlayerManager_Vellomar.instance?.ShowPlayer();
+        SceneLookup.Find<PlayerManager_Vellomar>(World)?.ShowPlayer();
     }
 
-    public void HidePlayer() => PlayerManager_Vellomar.instance?.HidePlayer();
+    public void HidePlayer() => SceneLookup.Find<PlayerManager_Vellomar>(World)?.HidePlayer();
 
     /// <summary>Switches the closing cut-scene on in place of the principal, filmed by the cut-scene camera.</summary>
     public void LevelCompleteCutScene()
     {
         Log.Info(LevelCompleteCutSceneLog);
         Required(T?.levelCompleteCutScene, nameof(LevelTask_Vellomar.levelCompleteCutScene))?.SetActive(true);
-        ActionSeams.Principal(World)?.SetActive(false);
+        SceneLookup.Find<IPrincipalRoutine>(World)?.npcBoy?.SetActive(false);
         UI?.cutSceneCam?.SetActive(true);
     }
 
@@ -102,11 +99,11 @@ public sealed class CutSceneManager_Vellomar : Component
         var ui = UI;
         Required(task?.object2MakeActive, nameof(LevelTask_Vellomar.object2MakeActive))?.SetActive(false);
         ui?.cutSceneCam?.SetActive(false);
-        ActionSeams.PrincipalAgent(World)?.IsStopped = false;
+        SceneLookup.Find<IPrincipalRoutine>(World)?.npcBoy?.GetComponent<NavMeshAgent>()?.IsStopped = false;
         Required(task?.itemsParent, nameof(LevelTask_Vellomar.itemsParent))?.SetActive(true);
         task?.object3MakeActive?.SetActive(true);
-        ActionSeams.Flow(World)?.ShowGamePlayUI();
-        PlayerManager_Vellomar.instance?.ShowPlayer();
+        SceneLookup.Find<IGameplayFlow>(World)?.ShowGamePlayUI();
+        SceneLookup.Find<PlayerManager_Vellomar>(World)?.ShowPlayer();
     }
 
     /// <summary>The hair of changeItem1Name takes the level's change material.</summary>

@@ -14,9 +14,9 @@ public sealed partial class PlayerManager_Vellomar
     {
         public GameObject Target { get; } = target;
 
-        public LevelTask_Vellomar? Task { get; } = CurrentLevelTask;
+        public LevelTask_Vellomar? Task { get; } = player.CurrentLevelTask;
 
-        public IGameplayInterface? UI { get; } = GameplaySeams.Interface(player.World);
+        public IGameplayInterface? UI { get; } = SceneLookup.Find<IGameplayInterface>(player.World);
 
         /// <summary>Into the hand; ticks off a sub-task when the level asks for the item.</summary>
         public void Pick() => player.PickItem(name, true);
@@ -69,7 +69,7 @@ public sealed partial class PlayerManager_Vellomar
             UI?.HideGamePlayUI();
             player.HidePlayer();
             Activate(UI?.cutSceneCam, nameof(IGameplayInterface.cutSceneCam));
-            if (ActionSeams.PrincipalAgent(player.World) is NavMeshAgent agent)
+            if (SceneLookup.Find<IPrincipalRoutine>(player.World)?.npcBoy?.GetComponent<NavMeshAgent>() is NavMeshAgent agent)
             {
                 agent.IsStopped = true;
             }

@@ -38,7 +38,7 @@ public class PlayerTests
         Assert.False(camera.GetComponent<Camera>()!.Draws(10));
 
         var hand = camera.Transform.Find("HandHolder")!;
-        Assert.Equal(new Vector3(0.25f, -0.28f, -0.45f), hand.LocalPosition);
+        Assert.Equal(PlayerBuilder.HandPosition, hand.LocalPosition);
         Assert.Equal(0, hand.ChildCount);
         var markers = camera.Transform.Find("HandMarkers")!;
         Assert.Equal(hand.LocalPosition, markers.LocalPosition);

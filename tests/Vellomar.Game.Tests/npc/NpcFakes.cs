@@ -1,4 +1,5 @@
 using Vellomar.Engine;
+using Vellomar.Game.game;
 using Vellomar.Game.npc;
 
 namespace Vellomar.Game.Tests.npc;

@@ -1,5 +1,6 @@
 using Vellomar.Engine;
 using Vellomar.Engine.UI;
+using Vellomar.Game.game;
 using Vellomar.Game.ui;
 
 namespace Vellomar.Game.Tests.player;
@@ -62,7 +63,7 @@ internal sealed class FlowInterface : Component, IGameplayInterface, IGameplayFl
 }
 
 /// <summary>Sound manager and principal's routine stand-ins with the door, window and principal sides.</summary>
-internal sealed class TouchServices : Component, IGameSounds, ITouchSounds, INpcRoutine, IPrincipalRoutine
+internal sealed class TouchServices : Component, IGameSounds, ITouchSounds, IPrincipalRoutine
 {
     public readonly List<string> Calls = [];
 
@@ -77,6 +78,10 @@ internal sealed class TouchServices : Component, IGameSounds, ITouchSounds, INpc
     public void PlayDoorSound() => Calls.Add(nameof(PlayDoorSound));
 
     public void PlayWindowSound() => Calls.Add(nameof(PlayWindowSound));
+
+    public Component? boyAI => null;
+
+    public void ShowNPCBoy() => Calls.Add(nameof(ShowNPCBoy));
 
     public void HideNPCBoy() => Calls.Add(nameof(HideNPCBoy));
 }

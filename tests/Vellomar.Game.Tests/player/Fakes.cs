@@ -3,6 +3,7 @@ using Vellomar.Engine;
 using Vellomar.Engine.Input;
 using Vellomar.Engine.Rendering;
 using Vellomar.Engine.UI;
+using Vellomar.Game.game;
 using Vellomar.Game.ui;
 
 namespace Vellomar.Game.Tests.player;
@@ -40,7 +41,7 @@ internal sealed class TestDevice : IInputDevice
 }
 
 /// <summary>An interface stand-in that records every call by name, with a task line, four bag slots (each a
-/// <see cref="TestButton"/> whose child 0 is the icon image) and one icon per bag item name.</summary>
+/// <see cref="UIButton"/> whose child 0 is the icon image) and one icon per bag item name.</summary>
 internal sealed class RecordingInterface : Component, IGameplayInterface
 {
     public static readonly string[] IconNames =
@@ -62,7 +63,7 @@ internal sealed class RecordingInterface : Component, IGameplayInterface
 
     public UIImage Icon(int slot) => pickedItemsInTaskPanelParent!.Transform.GetChild(slot).GetChild(0).GameObject.GetComponent<UIImage>()!;
 
-    public TestButton Slot(int slot) => pickedItemsInTaskPanelParent!.Transform.GetChild(slot).GameObject.GetComponent<TestButton>()!;
+    public UIButton Slot(int slot) => pickedItemsInTaskPanelParent!.Transform.GetChild(slot).GameObject.GetComponent<UIButton>()!;
 
     protected override void Awake()
     {
@@ -71,7 +72,7 @@ internal sealed class RecordingInterface : Component, IGameplayInterface
         for (int i = 0; i < 4; i++)
         {
             var slot = World.CreateObject($"Slot{i}", pickedItemsInTaskPanelParent.Transform);
-            slot.AddComponent<TestButton>(b => b.Interactable = false);
+            slot.AddComponent<UIButton>(b => b.Interactable = false);
             var icon = World.CreateObject("Icon", slot.Transform);
             icon.AddComponent<RectLayout>();
             icon.AddComponent<UIImage>(image => image.Color = Color.Clear);
@@ -119,18 +120,8 @@ internal sealed class RecordingInterface : Component, IGameplayInterface
     public void HideGamePlayUI() => Calls.Add(nameof(HideGamePlayUI));
 }
 
-/// <summary>A bag slot button: its usable state only.</summary>
-internal sealed class TestButton : Component, IInteractableButton
-{
-    public bool Interactable { get; set; }
-
-    public int Clicks { get; private set; }
-
-    public void Click() => Clicks++;
-}
-
 /// <summary>Sound manager and principal routine stand-ins that record their calls.</summary>
-internal sealed class RecordingServices : Component, IGameSounds, INpcRoutine
+internal sealed class RecordingServices : Component, IGameSounds, IPrincipalRoutine
 {
     public readonly List<string> Calls = [];
 
@@ -143,6 +134,12 @@ internal sealed class RecordingServices : Component, IGameSounds, INpcRoutine
         Calls.Add(nameof(SetBackgroundMusicVolume));
         MusicVolume = value;
     }
+
+    public GameObject? npcBoy => null;
+
+    public Component? boyAI => null;
+
+    public void ShowNPCBoy() => Calls.Add(nameof(ShowNPCBoy));
 
     public void HideNPCBoy() => Calls.Add(nameof(HideNPCBoy));
 }

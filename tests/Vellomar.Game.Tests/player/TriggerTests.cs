@@ -5,7 +5,6 @@ using Vellomar.Game.game;
 using Vellomar.Game.levels;
 using Vellomar.Game.player;
 using Vellomar.Game.Tests.levels;
-using Vellomar.Game.ui;
 
 namespace Vellomar.Game.Tests.player;
 

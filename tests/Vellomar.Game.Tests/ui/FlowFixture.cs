@@ -44,13 +44,13 @@ internal sealed class FlowFixture : IDisposable
         World.Scenes.LoadNow(GameUtils_Vellomar.SCENE_GAMEPLAY);
     }
 
-    public UIManager_Vellomar UI => UIManager_Vellomar.instance!;
+    public UIManager_Vellomar UI => SceneLookup.Find<UIManager_Vellomar>(World)!;
 
-    public LevelTask_Vellomar Task => LevelsManager_Vellomar.instance!.CurrentLevelTask!;
+    public LevelTask_Vellomar Task => SceneLookup.Find<LevelsManager_Vellomar>(World)!.CurrentLevelTask!;
 
     public GameObject CutSceneCam { get; private set; } = null!;
 
-    public NPCTaskManager_Vellomar Routine => NPCTaskManager_Vellomar.instance!;
+    public NPCTaskManager_Vellomar Routine => SceneLookup.Find<NPCTaskManager_Vellomar>(World)!;
 
     public void Step() => World.Step(Dt);
 

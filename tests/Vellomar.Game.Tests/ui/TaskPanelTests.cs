@@ -121,4 +121,22 @@ public sealed class TaskPanelTests
         Assert.Equal((false, new Color(0.5f, 0.5f, 0.5f, 1f), true), (pick.Interactable, pick.GetComponent<Engine.UI.UIImage>()!.Color, ui.crossHair.ActiveSelf));
         Assert.False(ui.pickableItemText.GameObject.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("OpenDoor", "", "Open the door")]
+    [InlineData("CloseDoor", "", "Close the door")]
+    [InlineData("DoorLocked", " - Dan has the key", "Locked door - Dan has the key")]
+    [InlineData("Opened", "", "Dan is coming through")]
+    [InlineData("OpenWindow", "", "Open the window")]
+    [InlineData("CloseWindow", "", "Close the window")]
+    [InlineData("Salt", " - looks like sugar", "Salt - looks like sugar")]
+    public void Doors_and_windows_are_prompted_in_a_players_words_and_items_by_name(string itemName, string note, string shown)
+    {
+        using var rig = new FlowFixture();
+        rig.StartPlay();
+
+        rig.UI.ShowItemPickButton(itemName, note);
+
+        Assert.Equal(shown, rig.UI.pickableItemText!.Text);
+    }
 }

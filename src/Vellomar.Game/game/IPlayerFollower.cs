@@ -1,4 +1,4 @@
-namespace Vellomar.Game.ui;
+namespace Vellomar.Game.game;
 
 /// <summary>A friend that starts following the player when the player walks into its "FollowPlayerTrigger" volume.</summary>
 public interface IPlayerFollower

@@ -1,4 +1,4 @@
-namespace Vellomar.Game.npc;
+namespace Vellomar.Game.game;
 
 /// <summary>What the principal asks of the in-game interface when his catch box meets the player.</summary>
 public interface ILevelFailedScreens
