@@ -181,10 +181,18 @@ public sealed partial class SettingsStore
         {
             IsSaved = false;
             FailedSaves++;
-            SaveProblem = e.Message;
+            SaveProblem = Reason(e);
             log.Error($"could not save settings to {path}: {e.Message}");
             TryDelete(temp);
         }
+    }
+
+    // The system's words without the file name it appends (" : '/path'"), short enough to show the player.
+    private static string Reason(Exception e)
+    {
+        string message = e.Message;
+        int cut = message.IndexOf(" : '", StringComparison.Ordinal);
+        return (cut > 0 ? message[..cut] : message).TrimEnd('.');
     }
 
     private static void TryDelete(string file)

@@ -44,6 +44,7 @@ public static partial class GameplayHud
         BuildScreens(world, c, ui);
         ui.levelCompleteParticle = links.LevelCompleteParticle ?? BuildConfetti(world, c);
         BuildCovers(world, c, ui);
+        SaveProblemNotice.Build(world, c);
         return ui;
     }
 
