@@ -181,8 +181,14 @@ public sealed partial class SettingsStore
         {
             IsSaved = false;
             FailedSaves++;
-            SaveProblem = Reason(e);
-            log.Error($"could not save settings to {path}: {e.Message}");
+            string reason = Reason(e);
+            // One line when saving starts to fail (or fails for a new reason), not one per retry.
+            if (reason != SaveProblem)
+            {
+                log.Error($"could not save settings to {path}: {e.Message}");
+            }
+
+            SaveProblem = reason;
             TryDelete(temp);
         }
     }
