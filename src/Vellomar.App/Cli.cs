@@ -24,6 +24,7 @@ internal static class Cli
         var dump = new Option<bool>("--dump-scene") { Description = "At the end of the run, print every loaded object and the settings as JSON on stdout." };
         var screenshot = new Option<FileInfo?>("--screenshot") { Description = "Window mode: write the last frame to this PNG file." };
         var bench = new Option<bool>("--bench") { Description = "Window mode: measure frame times and time to first frame, then exit." };
+        var autoplay = AutoplayOptions.Create();
 
         dt.Validators.Add(r => Require(r, r.GetValueOrDefault<float>() is > 0f and <= 1f, "--dt must be greater than 0 and at most 1"));
         seconds.Validators.Add(r => Require(r, r.GetValueOrDefault<float?>() is null or >= 0f, "--seconds must not be negative"));
@@ -34,6 +35,7 @@ internal static class Cli
         {
             headless, seconds, dt, seed, scene, level, script, dataDir, dump, screenshot, bench,
         };
+        autoplay.AddTo(root);
 
         ParseResult parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
@@ -67,6 +69,7 @@ internal static class Cli
             Screenshot = parsed.GetValue(screenshot)?.FullName,
             Bench = parsed.GetValue(bench),
         };
+        options = autoplay.Read(parsed, options);
 
         if (options.Headless && (options.Screenshot is not null || options.Bench))
         {
@@ -74,7 +77,7 @@ internal static class Cli
             return ExitUsage;
         }
 
-        return GameHost.Run(options);
+        return options.Autoplay is not null ? AutoplayMode.Run(options) : GameHost.Run(options);
     }
 
     private static void Require(OptionResult result, bool ok, string message)

@@ -1,0 +1,357 @@
+using System.Numerics;
+using Vellomar.Engine.Navigation;
+using Vellomar.Engine.Rendering;
+using Vellomar.Game.npc;
+
+namespace Vellomar.Content.Autopilot;
+
+public sealed partial class Pilot
+{
+    // His sight reaches 12 m once the walk to the player is short enough; a margin for the head's scan and the
+    // capsule's width on top of the outer rays at ±40°.
+    private const float SightDistance = 13.5f;
+    private const float SightHalfAngle = 58f;
+    private const float BumpDistance = 4.5f;
+    private const float EyeOfDan = 1.55f;
+    private const float ChestOfPlayer = 1.1f;
+    private const float LookAheadSeconds = 0.9f;
+    private const float DanPredictSeconds = 1.2f;
+    private const float MemorySeconds = 3f;
+    private const float WaitLimitSeconds = 20f;
+    private const int SightMask = ~((1 << 10) | (1 << 14));
+
+    private readonly NavMeshPath watchPath = new();
+    private IEnumerator<int>? evasion;
+    private Vector3 knownDan;
+    private Vector3 knownDanForward;
+    private Vector3 knownDanVelocity;
+    private double knownAt = double.NegativeInfinity;
+    private double waitingSince = double.NaN;
+
+    private bool Chased => Settings.PrincipalOn && Dan?.GetComponent<NPCFollow_Vellomar>() is { followPlayer: true };
+
+    private static Vellomar.Engine.GameObject? Dan => NPCTaskManager_Vellomar.instance?.npcBoy is { ActiveInHierarchy: true } dan ? dan : null;
+
+    /// <summary>Where the bot believes Dan is (null when it does not know).</summary>
+    private Vector3? DanPosition() => Settings.PrincipalOn && Now - knownAt <= MemorySeconds ? knownDan + knownDanVelocity * (float)(Now - knownAt) : null;
+
+    // Runs the evasion instead of the step while Dan is a danger; true when it did.
+    private bool WatchOverrides()
+    {
+        if (!Settings.PrincipalOn || Dan is not { } dan || Ui?.playerControls is { ActiveInHierarchy: false })
+        {
+            evasion = null;
+            return false;
+        }
+
+        UpdateKnowledge(dan);
+        if (evasion is not null)
+        {
+            if (evasion.MoveNext())
+            {
+                return true;
+            }
+
+            evasion = null;
+            replanNow = true;
+        }
+
+        if (DanPosition() is not { } at)
+        {
+            return false;
+        }
+
+        var here = BodyPosition;
+        var ahead = here + new Vector3(move.X, 0f, move.Y) * WalkSpeed() * LookAheadSeconds;
+        if (Chased)
+        {
+            evasion = Flee().GetEnumerator();
+        }
+        else if (Threat(here, at))
+        {
+            evasion = Hide().GetEnumerator();
+        }
+        else if (move != Vector2.Zero && Threat(ahead, at))
+        {
+            if (double.IsNaN(waitingSince))
+            {
+                waitingSince = Now;
+            }
+
+            // Bounded: after a while it goes on rather than stand forever.
+            if (Now - waitingSince < WaitLimitSeconds)
+            {
+                move = Vector2.Zero;
+                sprint = false;
+                return true;
+            }
+
+            return false;
+        }
+        else
+        {
+            waitingSince = double.NaN;
+            return false;
+        }
+
+        evasion.MoveNext();
+        return true;
+    }
+
+    private float WalkSpeed() => Player?.player?.GetComponent<Vellomar.Game.player.FirstPersonController>() is { } c ? (sprint ? c.sprintSpeed : c.walkSpeed) : 2f;
+
+    private void UpdateKnowledge(Vellomar.Engine.GameObject dan)
+    {
+        var t = dan.Transform;
+        if (Profile.KnowsWhereDanIs || OnScreen(t.Position) || OnTeacherCam())
+        {
+            var velocity = dan.GetComponent<NavMeshAgent>()?.Velocity ?? Vector3.Zero;
+            knownDan = t.Position;
+            knownDanForward = t.Forward;
+            knownDanVelocity = new Vector3(velocity.X, 0f, velocity.Z);
+            knownAt = Now;
+        }
+    }
+
+    // Dan is in the player's view and nothing solid stands between.
+    private bool OnScreen(Vector3 danFeet)
+    {
+        var head = danFeet + new Vector3(0f, 1.6f, 0f);
+        var eye = CameraPosition;
+        var v = head - eye;
+        float yawOff = MathF.Abs(Wrap(HeadingOf(v) - Yaw));
+        return yawOff < 50f && v.Length() < 30f && Clear(eye, head);
+    }
+
+    // The player shows on the TEACHER CAM picture (it films Dan's face, so what stands behind him).
+    private bool OnTeacherCam()
+    {
+        var cam = Ui?.camera_NPC_ForRenderTexture;
+        var lens = cam?.GetComponent<Camera>() ?? cam?.GetComponentInChildren<Camera>();
+        if (cam is not { ActiveInHierarchy: true } || lens is null)
+        {
+            return false;
+        }
+
+        var p = lens.WorldToViewportPoint(CameraPosition);
+        return p.Z > 0f && p.X is > 0f and < 1f && p.Y is > 0f and < 1f && Clear(lens.Transform.Position, CameraPosition);
+    }
+
+    private bool Clear(Vector3 from, Vector3 to)
+    {
+        var d = to - from;
+        float length = d.Length();
+        return length < 1e-3f || Physics is not { } physics || !physics.Raycast(from, d / length, length - 0.2f, SightMask);
+    }
+
+    // Could his sight rays find the player standing here, from where he is or will be in a moment?
+    private bool Threat(Vector3 player, Vector3 danAt)
+    {
+        if (Seen(player, danAt, knownDanForward))
+        {
+            return true;
+        }
+
+        var v = knownDanVelocity;
+        if (v.LengthSquared() < 0.01f)
+        {
+            return false;
+        }
+
+        var later = danAt + v * DanPredictSeconds;
+        return Seen(player, later, Vector3.Normalize(v));
+    }
+
+    private bool Seen(Vector3 player, Vector3 danAt, Vector3 forward)
+    {
+        var v = new Vector3(player.X - danAt.X, 0f, player.Z - danAt.Z);
+        float d = v.Length();
+        if (d > SightDistance)
+        {
+            return false;
+        }
+
+        var eye = new Vector3(danAt.X, EyeOfDan, danAt.Z);
+        var chest = new Vector3(player.X, ChestOfPlayer, player.Z);
+        if (d < BumpDistance)
+        {
+            return Clear(eye, chest) || d < 1.5f;
+        }
+
+        var f = new Vector3(forward.X, 0f, forward.Z);
+        if (f.LengthSquared() < 1e-6f)
+        {
+            return Clear(eye, chest);
+        }
+
+        float angle = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(f), v / d), -1f, 1f)) * 180f / MathF.PI;
+        return angle < SightHalfAngle && Clear(eye, chest);
+    }
+
+    // Out of his sight: the nearest place he cannot see from where he is or is going, then wait there till clear.
+    private IEnumerable<int> Hide()
+    {
+        waitingSince = double.NaN;
+        if (DanPosition() is not { } dan || FindCover(dan) is not { } cover)
+        {
+            yield break;
+        }
+
+        double until = Now + 8.0;
+        int corner = 1;
+        if (!mesh.CalculatePath(BodyPosition, cover, watchPath))
+        {
+            yield break;
+        }
+
+        while (Now < until && !Chased)
+        {
+            var here = BodyPosition;
+            var corners = watchPath.Corners;
+            while (corner < corners.Length - 1 && Vector2.Distance(Flat(here), Flat(corners[corner])) < CornerReached)
+            {
+                corner++;
+            }
+
+            var target = corner < corners.Length ? corners[corner] : cover;
+            var direction = Flat(target) - Flat(here);
+            if (Vector2.Distance(Flat(here), Flat(cover)) < 0.3f || direction.LengthSquared() < 1e-6f)
+            {
+                break;
+            }
+
+            direction = Vector2.Normalize(direction);
+            LookTowards(MathF.Atan2(direction.X, -direction.Y) * 180f / MathF.PI);
+            Move(direction, run: Profile.SprintsFreely);
+            yield return 0;
+        }
+
+        // Wait in cover until he is no threat to this spot, bounded.
+        double waitUntil = Now + WaitLimitSeconds;
+        while (Now < waitUntil && !Chased && DanPosition() is { } d && Threat(BodyPosition, d))
+        {
+            yield return 0;
+        }
+    }
+
+    private Vector3? FindCover(Vector3 dan)
+    {
+        var here = BodyPosition;
+        var later = dan + knownDanVelocity * DanPredictSeconds * 2f;
+        var candidates = new List<(float Distance, Vector3 Point)>();
+        for (float x = -9f; x <= 9f; x += 1f)
+        {
+            for (float z = -9f; z <= 9f; z += 1f)
+            {
+                var probe = here + new Vector3(x, 0f, z);
+                if (!mesh.SamplePosition(probe, 0.3f, out var on))
+                {
+                    continue;
+                }
+
+                if (Vector2.Distance(Flat(on), Flat(dan)) < 6f || Vector2.Distance(Flat(on), Flat(later)) < 5f)
+                {
+                    continue;
+                }
+
+                var chest = new Vector3(on.X, ChestOfPlayer, on.Z);
+                if (Clear(new Vector3(dan.X, EyeOfDan, dan.Z), chest) || Clear(new Vector3(later.X, EyeOfDan, later.Z), chest))
+                {
+                    continue;
+                }
+
+                candidates.Add((Vector2.Distance(Flat(on), Flat(here)), on));
+            }
+        }
+
+        candidates.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        int tried = 0;
+        foreach (var (_, p) in candidates)
+        {
+            if (++tried > 12)
+            {
+                break;
+            }
+
+            if (mesh.CalculatePath(here, p, watchPath) && !PassesNear(watchPath.Corners, dan, 3f))
+            {
+                return p;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool PassesNear(ReadOnlySpan<Vector3> corners, Vector3 point, float distance)
+    {
+        var q = new Vector2(point.X, point.Z);
+        for (int i = 1; i < corners.Length; i++)
+        {
+            var a = new Vector2(corners[i - 1].X, corners[i - 1].Z);
+            var b = new Vector2(corners[i].X, corners[i].Z);
+            var ab = b - a;
+            float t = ab.LengthSquared() < 1e-6f ? 0f : Math.Clamp(Vector2.Dot(q - a, ab) / ab.LengthSquared(), 0f, 1f);
+            if (Vector2.Distance(a + ab * t, q) < distance)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // Chased: run (the chase allows it) to the reachable place farthest from him, until the chase ends.
+    private IEnumerable<int> Flee()
+    {
+        while (Chased)
+        {
+            var here = BodyPosition;
+            var dan = Dan?.Transform.Position ?? here;
+            Vector3? best = null;
+            float bestScore = float.NegativeInfinity;
+            for (int k = 0; k < 16; k++)
+            {
+                float a = k * MathF.Tau / 16f;
+                var probe = here + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * 10f;
+                if (!mesh.SamplePosition(probe, 4f, out var on) || !mesh.CalculatePath(here, on, watchPath) || PassesNear(watchPath.Corners, dan, 2.5f))
+                {
+                    continue;
+                }
+
+                float score = Vector2.Distance(Flat(on), Flat(dan)) - 0.3f * watchPath.Length;
+                if (score > bestScore)
+                {
+                    bestScore = score;
+                    best = on;
+                }
+            }
+
+            if (best is not { } goal || !mesh.CalculatePath(here, goal, watchPath) || watchPath.Corners.Length < 2)
+            {
+                yield break;
+            }
+
+            double replan = Now + 0.5;
+            while (Now < replan && Chased)
+            {
+                var corners = watchPath.Corners;
+                int c = 1;
+                while (c < corners.Length - 1 && Vector2.Distance(Flat(BodyPosition), Flat(corners[c])) < CornerReached)
+                {
+                    c++;
+                }
+
+                var direction = Flat(corners[c]) - Flat(BodyPosition);
+                if (direction.LengthSquared() < 1e-6f)
+                {
+                    break;
+                }
+
+                direction = Vector2.Normalize(direction);
+                LookTowards(MathF.Atan2(direction.X, -direction.Y) * 180f / MathF.PI);
+                Move(direction, run: true);
+                yield return 0;
+            }
+        }
+    }
+}
