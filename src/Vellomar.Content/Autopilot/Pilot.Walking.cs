@@ -5,7 +5,7 @@ namespace Vellomar.Content.Autopilot;
 
 public sealed partial class Pilot
 {
-    private const float CornerReached = 0.3f;
+    private const float CornerReached = 0.15f;
     private const float ReplanSeconds = 1f;
     private const float DoorLookAhead = 2.2f;
     private const float StuckWindow = 2f;
@@ -54,7 +54,7 @@ public sealed partial class Pilot
             }
 
             var corners = walkPath.Corners;
-            while (corner < corners.Length - 1 && Vector2.Distance(Flat(here), Flat(corners[corner])) < CornerReached)
+            while (corner < corners.Length - 1 && Passed(here, corners[corner], corners[corner + 1]))
             {
                 corner++;
             }
@@ -90,8 +90,10 @@ public sealed partial class Pilot
                         yield break;
                     }
 
-                    float a = (float)(random.NextDouble() * MathF.Tau);
-                    unstick = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                    // Back away from where it pressed, a little to a random side.
+                    float a = (float)((random.NextDouble() - 0.5) * 1.6);
+                    var back = lastWalk == Vector2.Zero ? new Vector2(1f, 0f) : -lastWalk;
+                    unstick = new Vector2(back.X * MathF.Cos(a) - back.Y * MathF.Sin(a), back.X * MathF.Sin(a) + back.Y * MathF.Cos(a));
                     unstickUntil = Now + 0.5;
                     planned = double.NegativeInfinity;
                 }
@@ -129,6 +131,7 @@ public sealed partial class Pilot
                 speed = MathF.Max(0.35f, speed * left / 0.5f);
             }
 
+            lastWalk = direction;
             Move(direction * speed, run: WantsToRun(left));
             foreach (var t in LookAroundOnEntering())
             {
@@ -137,6 +140,24 @@ public sealed partial class Pilot
 
             yield return 0;
         }
+    }
+
+    private Vector2 lastWalk;
+
+    // A corner is done when the player stands on it, or has come level with it going on to the next one
+    // (cutting corners short would catch the body on door jambs).
+    private static bool Passed(Vector3 here, Vector3 corner, Vector3 next)
+    {
+        var p = new Vector2(here.X, here.Z);
+        var c = new Vector2(corner.X, corner.Z);
+        var n = new Vector2(next.X, next.Z);
+        if (Vector2.Distance(p, c) < CornerReached)
+        {
+            return true;
+        }
+
+        var along = n - c;
+        return along.LengthSquared() > 1e-6f && Vector2.Dot(p - c, along) > 0f && Vector2.Distance(p, c) < 0.4f;
     }
 
     private bool WantsToRun(float left) => left > 2.5f && (Profile.SprintsFreely || Chased);

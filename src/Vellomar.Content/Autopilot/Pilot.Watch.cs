@@ -27,6 +27,8 @@ public sealed partial class Pilot
     private Vector3 knownDanVelocity;
     private double knownAt = double.NegativeInfinity;
     private double waitingSince = double.NaN;
+    private readonly List<Vector3> knownRoute = [];
+    private readonly List<(Vector3 At, Vector3 Facing)> future = [];
 
     private bool Chased => Settings.PrincipalOn && Dan?.GetComponent<NPCFollow_Vellomar>() is { followPlayer: true };
 
@@ -62,19 +64,21 @@ public sealed partial class Pilot
         }
 
         var here = BodyPosition;
-        var ahead = here + new Vector3(move.X, 0f, move.Y) * WalkSpeed() * LookAheadSeconds;
         if (Chased)
         {
+            Note($"chased by Dan at ({at.X:0.0}, {at.Z:0.0}): flee");
             evasion = Flee().GetEnumerator();
         }
         else if (Threat(here, at))
         {
+            Note($"Dan at ({at.X:0.0}, {at.Z:0.0}) facing {HeadingOf(knownDanForward):0} could see this spot: hide");
             evasion = Hide().GetEnumerator();
         }
-        else if (move != Vector2.Zero && Threat(ahead, at))
+        else if (move != Vector2.Zero && WayAheadWatched(here, at))
         {
             if (double.IsNaN(waitingSince))
             {
+                Note($"Dan at ({at.X:0.0}, {at.Z:0.0}) facing {HeadingOf(knownDanForward):0} watches the way ahead: wait");
                 waitingSince = Now;
             }
 
@@ -98,6 +102,50 @@ public sealed partial class Pilot
         return true;
     }
 
+    // The next few metres of the planned walk (or of this frame's direction when there is none).
+    private bool WayAheadWatched(Vector3 here, Vector3 dan)
+    {
+        float step = WalkSpeed() * LookAheadSeconds;
+        var corners = walkPath.Corners;
+        if (corners.Length < 2 || Vector2.Distance(Flat(corners[0]), Flat(here)) > 20f)
+        {
+            return Threat(here + new Vector3(move.X, 0f, move.Y) * step, dan);
+        }
+
+        // From the nearest point of the walk on, every metre up to a few metres ahead.
+        var p = here;
+        float left = 3f;
+        int start = 1;
+        float bestD = float.PositiveInfinity;
+        for (int i = 1; i < corners.Length; i++)
+        {
+            float d = Vector2.Distance(Flat(corners[i]), Flat(here));
+            if (d < bestD)
+            {
+                bestD = d;
+                start = i;
+            }
+        }
+
+        for (int i = start; i < corners.Length && left > 0f; i++)
+        {
+            var q = corners[i];
+            float length = Vector2.Distance(Flat(p), Flat(q));
+            for (float s = 1f; s <= length && left - s >= -1e-3f; s += 1f)
+            {
+                if (Threat(p + (q - p) * (s / length), dan))
+                {
+                    return true;
+                }
+            }
+
+            left -= length;
+            p = q;
+        }
+
+        return Threat(here + new Vector3(move.X, 0f, move.Y) * step, dan);
+    }
+
     private float WalkSpeed() => Player?.player?.GetComponent<Vellomar.Game.player.FirstPersonController>() is { } c ? (sprint ? c.sprintSpeed : c.walkSpeed) : 2f;
 
     private void UpdateKnowledge(Vellomar.Engine.GameObject dan)
@@ -110,6 +158,24 @@ public sealed partial class Pilot
             knownDanForward = t.Forward;
             knownDanVelocity = new Vector3(velocity.X, 0f, velocity.Z);
             knownAt = Now;
+            knownRoute.Clear();
+            // The expert knows his routine: where his walk goes next. The human only sees which way he walks.
+            if (Profile.KnowsWhereDanIs && dan.GetComponent<NavMeshAgent>() is { HasPath: true } agent)
+            {
+                knownRoute.Add(t.Position);
+                knownRoute.Add(agent.SteeringTarget);
+                var corners = agent.Path.Corners;
+                bool after = false;
+                foreach (var c in corners)
+                {
+                    if (after)
+                    {
+                        knownRoute.Add(c);
+                    }
+
+                    after |= Vector3.DistanceSquared(c, agent.SteeringTarget) < 1e-4f;
+                }
+            }
         }
     }
 
@@ -147,19 +213,65 @@ public sealed partial class Pilot
     // Could his sight rays find the player standing here, from where he is or will be in a moment?
     private bool Threat(Vector3 player, Vector3 danAt)
     {
-        if (Seen(player, danAt, knownDanForward))
+        foreach (var (at, facing) in Future(danAt))
         {
-            return true;
+            if (Seen(player, at, facing))
+            {
+                return true;
+            }
         }
 
-        var v = knownDanVelocity;
-        if (v.LengthSquared() < 0.01f)
+        return false;
+    }
+
+    // Where he stands now and in the next seconds, facing his way: along his route when it is known, else straight on.
+    private List<(Vector3 At, Vector3 Facing)> Future(Vector3 danAt)
+    {
+        future.Clear();
+        future.Add((danAt, knownDanForward));
+        float speed = new Vector2(knownDanVelocity.X, knownDanVelocity.Z).Length();
+        if (speed < 0.1f)
         {
-            return false;
+            return future;
         }
 
-        var later = danAt + v * DanPredictSeconds;
-        return Seen(player, later, Vector3.Normalize(v));
+        for (float t = 0.6f; t <= DanPredictSeconds * 2f + 1e-3f; t += 0.6f)
+        {
+            if (knownRoute.Count >= 2)
+            {
+                future.Add(AlongRoute(speed * t));
+            }
+            else
+            {
+                future.Add((danAt + knownDanVelocity * t, Vector3.Normalize(knownDanVelocity)));
+            }
+        }
+
+        return future;
+    }
+
+    private (Vector3 At, Vector3 Facing) AlongRoute(float distance)
+    {
+        for (int i = 1; i < knownRoute.Count; i++)
+        {
+            var a = knownRoute[i - 1];
+            var b = knownRoute[i];
+            var ab = new Vector3(b.X - a.X, 0f, b.Z - a.Z);
+            float length = ab.Length();
+            if (length < 1e-4f)
+            {
+                continue;
+            }
+
+            if (distance <= length || i == knownRoute.Count - 1)
+            {
+                return (a + ab * MathF.Min(distance / length, 1f), ab / length);
+            }
+
+            distance -= length;
+        }
+
+        return (knownRoute[^1], knownDanForward);
     }
 
     private bool Seen(Vector3 player, Vector3 danAt, Vector3 forward)
@@ -194,8 +306,11 @@ public sealed partial class Pilot
         waitingSince = double.NaN;
         if (DanPosition() is not { } dan || FindCover(dan) is not { } cover)
         {
+            Note("no cover found");
             yield break;
         }
+
+        Note($"cover at ({cover.X:0.0}, {cover.Z:0.0})");
 
         double until = Now + 8.0;
         int corner = 1;
@@ -208,7 +323,7 @@ public sealed partial class Pilot
         {
             var here = BodyPosition;
             var corners = watchPath.Corners;
-            while (corner < corners.Length - 1 && Vector2.Distance(Flat(here), Flat(corners[corner])) < CornerReached)
+            while (corner < corners.Length - 1 && Passed(here, corners[corner], corners[corner + 1]))
             {
                 corner++;
             }
@@ -237,25 +352,14 @@ public sealed partial class Pilot
     private Vector3? FindCover(Vector3 dan)
     {
         var here = BodyPosition;
-        var later = dan + knownDanVelocity * DanPredictSeconds * 2f;
+        var ahead = Future(dan);
         var candidates = new List<(float Distance, Vector3 Point)>();
         for (float x = -9f; x <= 9f; x += 1f)
         {
             for (float z = -9f; z <= 9f; z += 1f)
             {
                 var probe = here + new Vector3(x, 0f, z);
-                if (!mesh.SamplePosition(probe, 0.3f, out var on))
-                {
-                    continue;
-                }
-
-                if (Vector2.Distance(Flat(on), Flat(dan)) < 6f || Vector2.Distance(Flat(on), Flat(later)) < 5f)
-                {
-                    continue;
-                }
-
-                var chest = new Vector3(on.X, ChestOfPlayer, on.Z);
-                if (Clear(new Vector3(dan.X, EyeOfDan, dan.Z), chest) || Clear(new Vector3(later.X, EyeOfDan, later.Z), chest))
+                if (!mesh.SamplePosition(probe, 0.3f, out var on) || !Hidden(on, ahead))
                 {
                     continue;
                 }
@@ -265,22 +369,43 @@ public sealed partial class Pilot
         }
 
         candidates.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        Vector3? best = null;
+        float bestLength = float.PositiveInfinity;
         int tried = 0;
-        foreach (var (_, p) in candidates)
+        foreach (var (straight, p) in candidates)
         {
-            if (++tried > 12)
+            if (++tried > 16 || straight > bestLength)
             {
                 break;
             }
 
-            if (mesh.CalculatePath(here, p, watchPath) && !PassesNear(watchPath.Corners, dan, 3f))
+            // The way there must not pass him, nor his walk ahead.
+            if (mesh.CalculatePath(here, p, watchPath) && watchPath.Length < bestLength && watchPath.Length < 14f
+                && !PassesNear(watchPath.Corners, dan, 3f) && (knownRoute.Count < 2 || !NearRoute(p, 3f)))
             {
-                return p;
+                bestLength = watchPath.Length;
+                best = p;
             }
         }
 
-        return null;
+        return best;
     }
+
+    private bool Hidden(Vector3 spot, List<(Vector3 At, Vector3 Facing)> ahead)
+    {
+        var chest = new Vector3(spot.X, ChestOfPlayer, spot.Z);
+        foreach (var (at, _) in ahead)
+        {
+            if (Vector2.Distance(Flat(spot), Flat(at)) < 5f || Clear(new Vector3(at.X, EyeOfDan, at.Z), chest))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private bool NearRoute(Vector3 spot, float distance) => PassesNear(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(knownRoute), spot, distance);
 
     private static bool PassesNear(ReadOnlySpan<Vector3> corners, Vector3 point, float distance)
     {
@@ -336,7 +461,7 @@ public sealed partial class Pilot
             {
                 var corners = watchPath.Corners;
                 int c = 1;
-                while (c < corners.Length - 1 && Vector2.Distance(Flat(BodyPosition), Flat(corners[c])) < CornerReached)
+                while (c < corners.Length - 1 && Passed(BodyPosition, corners[c], corners[c + 1]))
                 {
                     c++;
                 }

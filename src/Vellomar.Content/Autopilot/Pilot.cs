@@ -210,6 +210,11 @@ public sealed partial class Pilot
             }
         }
 
+        if (Failed)
+        {
+            yield break;
+        }
+
         // Walked out: the closing cut-scene plays and the complete screen follows (the level's time limit bounds it).
         stepIndex = steps.Count;
         while (true)

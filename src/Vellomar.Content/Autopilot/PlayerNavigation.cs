@@ -10,6 +10,10 @@ namespace Vellomar.Content.Autopilot;
 /// the doors only he can open are walls.</summary>
 public static class PlayerNavigation
 {
+    // The door leaf and how far "Open" turns it.
+    private const float LeafLength = 0.96f;
+    private const float OpenDegrees = 100f;
+
     /// <summary>Bakes the player's mesh from the house plan.</summary>
     public static NavMesh Bake()
     {
@@ -47,6 +51,12 @@ public static class PlayerNavigation
             {
                 var along = Heading(door.ClosedHeading);
                 builder.AddBlocker(door.Hinge + along * 0.5f, new Vector3(MathF.Abs(along.X) + 0.3f, 2.1f, MathF.Abs(along.Z) + 0.3f));
+            }
+            else
+            {
+                // Where the leaf stands once open: a walk planned through it would catch on it.
+                float open = door.ClosedHeading + door.SwingSign * OpenDegrees;
+                builder.AddBlocker(door.Hinge + Heading(open) * (LeafLength * 0.5f), new Vector3(0.08f, 2.1f, LeafLength), open);
             }
         }
 
