@@ -18,7 +18,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly TextureCache textures = new();
     private readonly FontSet fonts;
     private readonly SceneDrawer scene;
-    private readonly UiPainter ui;
+    private readonly UIPainter ui;
     private readonly List<Camera> cameras = [];
     private bool toldAboutAntialiasing;
 
@@ -35,7 +35,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         this.fonts = fonts;
         shader = LitShader.Load(log);
         scene = new SceneDrawer(shader, meshes, textures);
-        ui = new UiPainter(textures, fonts);
+        ui = new UIPainter(textures, fonts);
     }
 
     /// <summary>False when the lit shader failed and surfaces draw unlit.</summary>

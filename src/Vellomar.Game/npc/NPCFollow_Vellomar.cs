@@ -59,7 +59,7 @@ public sealed class NPCFollow_Vellomar : Component, IUpdate
         animator = GetComponent<Animator>();
         physics = World.GetSystem<PhysicsSystem>();
         path = new NavMeshPath();
-        if (PlayerManager_Vellomar.instance?.player is { } body)
+        if (SceneLookup.Find<PlayerManager_Vellomar>(World)?.player is { } body)
         {
             playerTransform = body.Transform;
         }

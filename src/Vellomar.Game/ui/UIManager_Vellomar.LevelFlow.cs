@@ -1,6 +1,5 @@
 using Vellomar.Engine.Input;
 using Vellomar.Game.game;
-using Vellomar.Game.npc;
 using Vellomar.Game.player;
 using Vellomar.Game.services;
 
@@ -40,7 +39,7 @@ public sealed partial class UIManager_Vellomar
 
     private IAdvertising? Ads => ServiceSeams.Advertising(World);
 
-    private IInterfaceSounds? Sounds => FlowSeams.Sounds(World);
+    private IInterfaceSounds? Sounds => SceneLookup.Find<IInterfaceSounds>(World);
 
     private void RegisterLevelFlowOperations()
     {
@@ -93,7 +92,7 @@ public sealed partial class UIManager_Vellomar
     /// <summary>Music down, the cut-scene camera and the level's opening cut-scene on.</summary>
     public void StartLevelStartCutScene()
     {
-        GameplaySeams.Sounds(World)?.SetBackgroundMusicVolume(CutSceneMusicVolume);
+        SceneLookup.Find<IGameSounds>(World)?.SetBackgroundMusicVolume(CutSceneMusicVolume);
         cutSceneCam?.SetActive(true);
         Task?.levelStartCutScene?.SetActive(true);
     }
@@ -124,8 +123,8 @@ public sealed partial class UIManager_Vellomar
         task?.levelStartCutScene?.SetActive(false);
         task?.itemsParent?.SetActive(true);
 
-        PlayerManager_Vellomar.instance?.ShowPlayer();
-        var principal = NPCTaskManager_Vellomar.instance;
+        SceneLookup.Find<PlayerManager_Vellomar>(World)?.ShowPlayer();
+        var principal = SceneLookup.Find<IPrincipalRoutine>(World);
         principal?.ShowNPCBoy();
         if (principal?.boyAI is { } behaviour)
         {
@@ -134,7 +133,7 @@ public sealed partial class UIManager_Vellomar
             behaviour.Enabled = true;
         }
 
-        GameplaySeams.Sounds(World)?.SetBackgroundMusicVolume(PlayMusicVolume);
+        SceneLookup.Find<IGameSounds>(World)?.SetBackgroundMusicVolume(PlayMusicVolume);
         task?.hintParent?.SetActive(true);
         World.Settings.SetInt(GameUtils_Vellomar.PREF_PLAYING_FIRSTTIME, 1);
 
@@ -253,8 +252,8 @@ public sealed partial class UIManager_Vellomar
         cutSceneCam?.SetActive(true);
         HidePlayerControls();
         HideGamePlayUI();
-        PlayerManager_Vellomar.instance?.HidePlayer();
-        NPCTaskManager_Vellomar.instance?.HideNPCBoy();
+        SceneLookup.Find<PlayerManager_Vellomar>(World)?.HidePlayer();
+        SceneLookup.Find<IPrincipalRoutine>(World)?.HideNPCBoy();
         levelFailedCutScene?.SetActive(true);
     }
 
@@ -381,7 +380,7 @@ public sealed partial class UIManager_Vellomar
         }
 
         World.Settings.SetFloat(GameUtils_Vellomar.PREF_SENSITIVITY, slider.Value);
-        PlayerManager_Vellomar.instance?.SetSensitivity();
+        SceneLookup.Find<PlayerManager_Vellomar>(World)?.SetSensitivity();
     }
 
     /// <summary>Snaps the movement axes back to 0.</summary>
