@@ -12,7 +12,7 @@ namespace Vellomar.App;
 internal static class AutoplayMode
 {
     // A person watching sees the end of each level for a moment before the next one loads.
-    private const double WindowLingerSeconds = 1.5;
+    private const double WindowLingerSeconds = 3;
 
     public static int Run(RunOptions options)
     {

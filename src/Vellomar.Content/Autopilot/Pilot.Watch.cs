@@ -9,7 +9,7 @@ public sealed partial class Pilot
 {
     // His sight reaches 12 m once the walk to the player is short enough; a margin for the head's scan and the
     // capsule's width on top of the outer rays at ±40°.
-    private const float SightDistance = 13.5f;
+    private const float SightDistance = 12.75f;
     private const float SightHalfAngle = 58f;
     private const float BumpDistance = 4.5f;
     private const float EyeOfDan = 1.55f;
@@ -27,6 +27,7 @@ public sealed partial class Pilot
     private Vector3 knownDanVelocity;
     private double knownAt = double.NegativeInfinity;
     private double waitingSince = double.NaN;
+    private double fleeBlockedUntil = double.NegativeInfinity;
     private readonly List<Vector3> knownRoute = [];
     private readonly List<(Vector3 At, Vector3 Facing)> future = [];
 
@@ -64,6 +65,12 @@ public sealed partial class Pilot
         }
 
         var here = BodyPosition;
+        if (Chased && Now < fleeBlockedUntil)
+        {
+            // Cornered: no way away from him, so the step's own walk (doors and all) goes on.
+            return false;
+        }
+
         if (Chased)
         {
             Note($"chased by Dan at ({at.X:0.0}, {at.Z:0.0}): flee");
@@ -341,12 +348,7 @@ public sealed partial class Pilot
             yield return 0;
         }
 
-        // Wait in cover until he is no threat to this spot, bounded.
-        double waitUntil = Now + WaitLimitSeconds;
-        while (Now < waitUntil && !Chased && DanPosition() is { } d && Threat(BodyPosition, d))
-        {
-            yield return 0;
-        }
+        // In cover the watch takes over again: it waits while he watches the way on, or hides anew if he comes.
     }
 
     private Vector3? FindCover(Vector3 dan)
@@ -453,6 +455,8 @@ public sealed partial class Pilot
 
             if (best is not { } goal || !mesh.CalculatePath(here, goal, watchPath) || watchPath.Corners.Length < 2)
             {
+                Note("no way away from Dan");
+                fleeBlockedUntil = Now + 3.0;
                 yield break;
             }
 
