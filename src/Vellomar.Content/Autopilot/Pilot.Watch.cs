@@ -121,7 +121,7 @@ public sealed partial class Pilot
 
         // From the nearest point of the walk on, every metre up to a few metres ahead.
         var p = here;
-        float left = 3f;
+        float left = MathF.Max(3f, WalkSpeed() * 1.2f);
         int start = 1;
         float bestD = float.PositiveInfinity;
         for (int i = 1; i < corners.Length; i++)
@@ -166,25 +166,67 @@ public sealed partial class Pilot
             knownDanVelocity = new Vector3(velocity.X, 0f, velocity.Z);
             knownAt = Now;
             knownRoute.Clear();
-            // The expert knows his routine: where his walk goes next. The human only sees which way he walks.
-            if (Profile.KnowsWhereDanIs && dan.GetComponent<NavMeshAgent>() is { HasPath: true } agent)
+            // The expert knows his routine: where his walk goes and where the next chore takes him. The human only
+            // sees which way he walks.
+            if (Profile.KnowsWhereDanIs)
             {
                 knownRoute.Add(t.Position);
-                knownRoute.Add(agent.SteeringTarget);
-                var corners = agent.Path.Corners;
-                bool after = false;
-                foreach (var c in corners)
+                if (dan.GetComponent<NavMeshAgent>() is { HasPath: true, IsStopped: false } agent)
                 {
-                    if (after)
+                    knownRoute.Add(agent.SteeringTarget);
+                    bool after = false;
+                    foreach (var c in agent.Path.Corners)
                     {
-                        knownRoute.Add(c);
-                    }
+                        if (after)
+                        {
+                            knownRoute.Add(c);
+                        }
 
-                    after |= Vector3.DistanceSquared(c, agent.SteeringTarget) < 1e-4f;
+                        after |= Vector3.DistanceSquared(c, agent.SteeringTarget) < 1e-4f;
+                    }
                 }
+
+                AddNextLeg();
             }
         }
     }
+
+    private readonly NavMeshPath nextLeg = new();
+    private int nextLegTask = -1;
+
+    private void AddNextLeg()
+    {
+        if (NPCTaskManager_Vellomar.instance is not { } routine || world.GetSystem<NavigationSystem>()?.Mesh is not { } danMesh)
+        {
+            return;
+        }
+
+        int task = routine.taskBeingPerformed;
+        if (task != nextLegTask)
+        {
+            nextLegTask = task;
+            nextLeg.Clear();
+            if (Spot(routine, task) is { } from && Spot(routine, task % 5 + 1) is { } to)
+            {
+                danMesh.CalculatePath(from.Position, to.Position, nextLeg);
+            }
+        }
+
+        foreach (var c in nextLeg.Corners)
+        {
+            knownRoute.Add(c);
+        }
+    }
+
+    private static Vellomar.Engine.Transform? Spot(NPCTaskManager_Vellomar routine, int task) => task switch
+    {
+        1 => routine.almariInRoom,
+        2 => routine.paintingInRoom,
+        3 => routine.washroom,
+        4 => routine.pool,
+        5 => routine.plants,
+        _ => null,
+    };
 
     // Dan is in the player's view and nothing solid stands between.
     private bool OnScreen(Vector3 danFeet)
@@ -311,9 +353,23 @@ public sealed partial class Pilot
     private IEnumerable<int> Hide()
     {
         waitingSince = double.NaN;
-        if (DanPosition() is not { } dan || FindCover(dan) is not { } cover)
+        if (DanPosition() is not { } dan)
         {
-            Note("no cover found");
+            yield break;
+        }
+
+        if (FindCover(dan) is not { } cover)
+        {
+            // Nowhere out of sight: back off the way he is not, rather than freeze where he can see.
+            Note("no cover found: back off");
+            var away = Flat(BodyPosition) - Flat(dan);
+            double backUntil = Now + 0.6;
+            while (Now < backUntil && !Chased && away.LengthSquared() > 1e-6f)
+            {
+                Move(Vector2.Normalize(away), run: Profile.SprintsFreely);
+                yield return 0;
+            }
+
             yield break;
         }
 
@@ -376,14 +432,14 @@ public sealed partial class Pilot
         int tried = 0;
         foreach (var (straight, p) in candidates)
         {
-            if (++tried > 16 || straight > bestLength)
+            if (++tried > 40 || straight > bestLength)
             {
                 break;
             }
 
             // The way there must not pass him, nor his walk ahead.
-            if (mesh.CalculatePath(here, p, watchPath) && watchPath.Length < bestLength && watchPath.Length < 14f
-                && !PassesNear(watchPath.Corners, dan, 3f) && (knownRoute.Count < 2 || !NearRoute(p, 3f)))
+            if (mesh.CalculatePath(here, p, watchPath) && watchPath.Length < bestLength && watchPath.Length < 2f * straight + 2f
+                && !PassesNear(watchPath.Corners, dan, 3f) && !ThroughClosedOpening(watchPath.Corners) && (knownRoute.Count < 2 || !NearRoute(p, 3f)))
             {
                 bestLength = watchPath.Length;
                 best = p;
@@ -408,6 +464,23 @@ public sealed partial class Pilot
     }
 
     private bool NearRoute(Vector3 spot, float distance) => PassesNear(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(knownRoute), spot, distance);
+
+    // Hiding and running have no time to open doors on the way.
+    private bool ThroughClosedOpening(ReadOnlySpan<Vector3> corners)
+    {
+        for (int i = 1; i < corners.Length; i++)
+        {
+            foreach (var opening in openings)
+            {
+                if (opening.IsClosed && opening.Crossing(Flat(corners[i - 1]), Flat(corners[i])) is not null)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
 
     private static bool PassesNear(ReadOnlySpan<Vector3> corners, Vector3 point, float distance)
     {
@@ -440,7 +513,8 @@ public sealed partial class Pilot
             {
                 float a = k * MathF.Tau / 16f;
                 var probe = here + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * 10f;
-                if (!mesh.SamplePosition(probe, 4f, out var on) || !mesh.CalculatePath(here, on, watchPath) || PassesNear(watchPath.Corners, dan, 2.5f))
+                if (!mesh.SamplePosition(probe, 4f, out var on) || !mesh.CalculatePath(here, on, watchPath) || PassesNear(watchPath.Corners, dan, 2.5f)
+                    || ThroughClosedOpening(watchPath.Corners))
                 {
                     continue;
                 }
