@@ -141,14 +141,20 @@ public sealed class RoutineRunner
             return;
         }
 
+        var previous = routine.Current;
         var wait = routine.Steps.Current;
         routine.Current = wait;
         routine.StartedFrame = world.Time.FrameCount;
         routine.WakeAt = wait.Kind switch
         {
-            Wait.WaitKind.GameSeconds => world.Time.Time + wait.Seconds,
-            Wait.WaitKind.RealSeconds => world.Time.UnscaledTime + wait.Seconds,
+            Wait.WaitKind.GameSeconds => From(previous, routine.WakeAt, wait.Kind, world.Time.Time) + wait.Seconds,
+            Wait.WaitKind.RealSeconds => From(previous, routine.WakeAt, wait.Kind, world.Time.UnscaledTime) + wait.Seconds,
             _ => 0,
         };
     }
+
+    // A wait that follows a wait on the same clock counts from when that one was due, not from the frame that saw it
+    // due: otherwise every wait in a chain rounds up to whole frames and the chain runs slow at any frame rate.
+    private static double From(Wait previous, double previousWakeAt, Wait.WaitKind kind, double now) =>
+        previous.Kind == kind ? Math.Min(previousWakeAt, now) : now;
 }

@@ -112,6 +112,7 @@ public sealed partial class World : IDisposable
         }
 
         EndOfFrame();
+        Settings.RetryIfDue();
     }
 
     private void RunUpdates()

@@ -32,8 +32,19 @@ public static class PrincipalContent
     public static readonly Vector3 CatchBoxSize = new(1.2f, 1.9f, 3.6f);
     public static readonly Vector3 CatchBoxCenter = new(0f, 0.95f, -1.5f);
 
-    /// <summary>Where the five sight probes stand, and their headings in field order (forward, left 20, right 20, left 40, right 40).</summary>
-    public static readonly Vector3 ProbePosition = new(0f, 1.55f, -0.3f);
+    /// <summary>The gaze node the probes ride on: it turns with his head. It sits at 1.3 m, below the top of a
+    /// crouched player (1.43 m) and far above the AI pads (0.3 m), so level rays find a standing and a crouched
+    /// player alike and never the pads; walls and anything taller than 1.3 m still hide him.</summary>
+    public const string GazeName = "Gaze";
+    public static readonly Vector3 GazePosition = new(0f, 1.3f, 0f);
+
+    /// <summary>How far his head turns each way while he looks about, and the seconds of one look left and right.</summary>
+    public const float ScanAmplitude = 20f;
+    public const float ScanPeriod = 2f;
+
+    /// <summary>Where the five sight probes stand on the gaze node, and their headings in field order (forward,
+    /// left 20, right 20, left 40, right 40).</summary>
+    public static readonly Vector3 ProbePosition = new(0f, 0f, -0.3f);
     public static readonly (string Name, float Yaw)[] Probes =
     [
         ("Probe_Forward", 0f), ("Probe_Left20", -20f), ("Probe_Right20", 20f), ("Probe_Left40", -40f), ("Probe_Right40", 40f),
@@ -103,10 +114,12 @@ public static class PrincipalContent
         var principal = DanCharacter.Build(world, PrincipalName, parent);
         principal.Layer = CatchLayer;
 
+        var gaze = world.CreateObject(GazeName, principal.Transform);
+        gaze.Transform.LocalPosition = GazePosition;
         var probes = new Transform[Probes.Length];
         for (int i = 0; i < Probes.Length; i++)
         {
-            var probe = world.CreateObject(Probes[i].Name, principal.Transform);
+            var probe = world.CreateObject(Probes[i].Name, gaze.Transform);
             probe.Transform.LocalPosition = ProbePosition;
             probe.Transform.LocalEulerAngles = new Vector3(0f, Probes[i].Yaw, 0f);
             probes[i] = probe.Transform;
@@ -145,6 +158,13 @@ public static class PrincipalContent
             f.objectRaycastRight40 = probes[4];
         });
         principal.AddComponent<PrincipalAI_Vellomar>();
+        principal.AddComponent<HeadScan>(h =>
+        {
+            h.Amplitude = ScanAmplitude;
+            h.Period = ScanPeriod;
+            h.Gaze = gaze.Transform;
+            h.Head = principal.Transform.Find(CharacterJoints.Head);
+        });
         principal.AddComponent<BoxCollider>(c =>
         {
             c.Size = CatchBoxSize;

@@ -36,6 +36,7 @@ public sealed partial class UIManager_Vellomar
 
     // The level the complete screen was opened for, kept from before the wrap to 0 after the last level.
     private int completedLevel;
+    private bool completedLevelCaptured;
 
     private IAdvertising? Ads => ServiceSeams.Advertising(World);
 
@@ -205,8 +206,13 @@ public sealed partial class UIManager_Vellomar
         Time.TimeScale = 0f;
 
         var game = Game;
-        // Captured before the wrap, so the last level asks for the review and reports by its own number.
-        completedLevel = game.currentSelectedLevel;
+        // Captured once, before the wrap: a second screen after the last level would otherwise report level 0.
+        if (!completedLevelCaptured)
+        {
+            completedLevel = game.currentSelectedLevel;
+            completedLevelCaptured = true;
+        }
+
         if (completedLevel + 1 > GameUtils_Vellomar.TOTAL_LEVELS)
         {
             game.currentSelectedLevel = 0;
@@ -339,18 +345,25 @@ public sealed partial class UIManager_Vellomar
     {
         Time.TimeScale = 1f;
         Sounds?.PlayButtonClickSound();
-        var game = Game;
-        if (game.currentSelectedLevel + 1 > GameUtils_Vellomar.TOTAL_LEVELS)
+        // The level moves on only when the loader takes the request: a second press in the same frame is ignored
+        // by the loader and must not raise the level again.
+        var scenes = World.Scenes;
+        bool wasPending = scenes.IsLoadPending;
+        scenes.LoadScene(scenes.ActiveScene.BuildIndex);
+        if (!wasPending && scenes.IsLoadPending)
         {
-            game.currentSelectedLevel = 1;
-        }
-        else
-        {
-            game.currentSelectedLevel++;
-            game.LogDebug("Current level" + game.currentSelectedLevel);
+            var game = Game;
+            if (game.currentSelectedLevel + 1 > GameUtils_Vellomar.TOTAL_LEVELS)
+            {
+                game.currentSelectedLevel = 1;
+            }
+            else
+            {
+                game.currentSelectedLevel++;
+                game.LogDebug("Current level" + game.currentSelectedLevel);
+            }
         }
 
-        World.Scenes.LoadScene(World.Scenes.ActiveScene.BuildIndex);
         Ads?.Hide_mRecBanner();
     }
 

@@ -101,4 +101,32 @@ public class PlayerTests
         scene.Run(1.5f);
         Assert.True(MathUtil.Angle(rest, leg.LocalRotation) < 3f, "the legs should come to rest");
     }
+    [Theory]
+    [InlineData(3e38f)]
+    [InlineData(float.MaxValue)]
+    [InlineData(1e20f)]
+    public void A_huge_stored_sensitivity_turns_the_player_fast_but_keeps_every_pose_finite(float sensitivity)
+    {
+        using var scene = new LoadedScene();
+        scene.World.Settings.SetFloat(GameUtils_Vellomar.PREF_SENSITIVITY, sensitivity);
+        PlayerManager_Vellomar.instance!.SetSensitivity();
+        scene.StartPlay();
+        var body = scene.Find("Player").Transform;
+        var dan = scene.Find("Principal").Transform;
+        scene.World.GetSystem<InputSystem>()!.Play(ScriptedInput.Parse(
+            "0 axis Vertical 1\n0 axis Mouse X 1\n0.5 axis Mouse X -2\n0.6 axis Mouse Y 3\n1 axis Mouse X 7\n2 axis Mouse X 0\n2.5 axis Vertical 0\n"));
+        for (int i = 0; i < 180; i++)
+        {
+            scene.Step();
+            Assert.True(Finite(body.Position) && Finite(body.Rotation) && Finite(dan.Position) && Finite(dan.Rotation),
+                $"frame {i}: player at {body.Position} turned {body.Rotation}, principal at {dan.Position}");
+            Assert.InRange(body.LocalEulerAngles.Y, 0f, 360f);
+        }
+
+        Assert.DoesNotContain(scene.Log, l => l.Level == LogLevel.Error);
+    }
+
+    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    private static bool Finite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
 }

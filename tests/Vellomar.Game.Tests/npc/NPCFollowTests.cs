@@ -86,12 +86,14 @@ public sealed class NPCFollowTests
         Assert.Equal(2f, w.Pace.walkSpeed);
     }
 
-    // The turn is a fixed tenth of the remaining angle per frame, whatever the frame time.
+    // The turn is a fixed tenth of the remaining angle per frame, whatever the frame time. Inside the stopping
+    // distance he turns even where the path is 2 or longer, so the catch box reaches a player beside him.
     [Theory]
-    [InlineData(1.5f, 1f / 30f, true)]
-    [InlineData(1.5f, 1f / 120f, true)]
-    [InlineData(2.5f, 1f / 60f, false)]
-    public void A_chase_stops_3_short_and_keeps_turning_to_a_player_nearer_than_2(float beside, float dt, bool turns)
+    [InlineData(1.5f, 1f / 30f)]
+    [InlineData(1.5f, 1f / 120f)]
+    [InlineData(2.5f, 1f / 60f)]
+    [InlineData(2.9f, 1f / 144f)]
+    public void A_chase_stops_3_short_and_keeps_turning_to_a_player_inside_its_stopping_distance(float beside, float dt)
     {
         using var w = new NpcWorld(40, 20).Bake();
         w.AddPlayer(14, 10);
@@ -106,19 +108,11 @@ public sealed class NPCFollowTests
         // The player steps to his left (north); the principal stands, being closer than his stopping distance.
         var at = w.Principal!.Transform.Position;
         w.MovePlayer(at.X, at.Z - beside);
-        var before = w.Principal.Transform.Rotation;
         float angleBefore = AngleTo(w, at, at.X, at.Z - beside);
         w.Step(dt);
 
         Assert.Equal(at, w.Principal.Transform.Position);
-        if (turns)
-        {
-            Assert.Equal(angleBefore * 0.9f, AngleTo(w, at, at.X, at.Z - beside), 0.5f);
-        }
-        else
-        {
-            Assert.True(MathUtil.Angle(before, w.Principal.Transform.Rotation) < 0.01f);
-        }
+        Assert.Equal(angleBefore * 0.9f, AngleTo(w, at, at.X, at.Z - beside), 0.5f);
     }
 
     [Theory]

@@ -46,9 +46,16 @@ public sealed class PrincipalContentTests
         Assert.Equal((12f, 16f), (follow.watchDistance, follow.stopFollowDistance));
         Transform?[] probes = [follow.objectRaycastForward, follow.objectRaycastLeft20, follow.objectRaycastRight20, follow.objectRaycastLeft40, follow.objectRaycastRight40];
         float[] yaws = [0, -20, 20, -40, 40];
+        // The probes ride on the gaze, which turns with his head, at 1.3 m: below a crouched player's top.
+        var gaze = p.Transform.Find(PrincipalContent.GazeName)!;
+        Assert.Equal(new Vector3(0, 1.3f, 0), gaze.LocalPosition);
+        var scan = p.GetComponent<HeadScan>()!;
+        Assert.Same(gaze, scan.Gaze);
+        Assert.Equal("Head", scan.Head!.GameObject.Name);
         for (int i = 0; i < probes.Length; i++)
         {
-            Assert.Equal(new Vector3(0, 1.55f, -0.3f), probes[i]!.LocalPosition);
+            Assert.Same(gaze, probes[i]!.Parent);
+            Assert.Equal(new Vector3(0, 0, -0.3f), probes[i]!.LocalPosition);
             var expected = MathUtil.FromEulerDegrees(new Vector3(0, yaws[i], 0));
             Assert.True(MathUtil.Angle(expected, probes[i]!.LocalRotation) < 0.01f, $"probe {i}");
         }

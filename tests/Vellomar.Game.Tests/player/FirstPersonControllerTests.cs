@@ -210,6 +210,57 @@ public sealed class FirstPersonControllerTests : IDisposable
         Assert.Equal(0.95f * 0.75f, rig.Body.Transform.Position.Y, 1);
     }
 
+    [Theory]
+    // ceiling height over the crouched player, hold (else toggle) crouch, whether the standing capsule fits under it
+    [InlineData(1.6f, true, false)]
+    [InlineData(1.85f, true, false)]
+    [InlineData(1.6f, false, false)]
+    [InlineData(2.2f, true, true)]
+    [InlineData(2.2f, false, true)]
+    public void Standing_up_waits_until_the_standing_capsule_fits_and_keeps_the_feet_on_the_floor(float ceiling, bool hold, bool fits)
+    {
+        Rebuild(c => c.holdToCrouch = hold);
+        rig.Run(0.3f);
+        rig.Device.Tap(Key.LeftControl);
+        rig.Device.Held.Add(Key.LeftControl);
+        rig.Run(0.5f);
+        var slab = rig.World.CreateObject("Ceiling");
+        slab.Transform.Position = new Vector3(0f, ceiling + 0.1f, 0f);
+        slab.AddComponent<Vellomar.Engine.Physics.BoxCollider>(c => c.Size = new Vector3(4f, 0.2f, 4f));
+        rig.Step();
+
+        // Let go (hold) or press again (toggle).
+        rig.Device.Held.Remove(Key.LeftControl);
+        if (!hold)
+        {
+            rig.Device.Tap(Key.LeftControl);
+        }
+
+        for (int i = 0; i < 50; i++)
+        {
+            rig.Step();
+            var (bottom, top) = CapsuleSpan();
+            Assert.True(bottom > -0.03f, $"frame {i}: the capsule's foot is {-bottom:0.00} m in the floor");
+            Assert.True(top < ceiling + 0.02f, $"frame {i}: the capsule's top is {top - ceiling:0.00} m in the ceiling");
+        }
+
+        Assert.Equal(fits ? 1f : 0.75f, rig.Body.Transform.LocalScale.Y);
+        Assert.Equal(fits ? 5f : 2.5f, rig.Controller.walkSpeed);
+
+        // Out from under it, he stands up by himself.
+        slab.SetActive(false);
+        rig.Step(3);
+        Assert.Equal((1f, 5f), (rig.Body.Transform.LocalScale.Y, rig.Controller.walkSpeed));
+        Assert.InRange(CapsuleSpan().Bottom, -0.03f, 0.05f);
+    }
+
+    private (float Bottom, float Top) CapsuleSpan()
+    {
+        float y = rig.Body.Transform.Position.Y;
+        float half = 1.9f * 0.5f * rig.Body.Transform.LocalScale.Y;
+        return (y - half, y + half);
+    }
+
     [Fact]
     public void Toggle_crouch_flips_on_each_press_and_a_jump_ends_it()
     {

@@ -1,3 +1,4 @@
+using Vellomar.Content.Hud;
 using Vellomar.Engine.Input;
 using Vellomar.Engine.UI;
 using Vellomar.Game.game;
@@ -117,6 +118,74 @@ public sealed class LevelFlowTests
         Assert.Equal(1, rig.Game.currentSelectedLevel);
         Assert.Equal("Level_01", LevelsManager_Vellomar.instance!.currentLevel!.Name);
         Assert.Equal(GameUtils_Vellomar.SCENE_GAMEPLAY, rig.World.Scenes.ActiveScene.Name);
+    }
+
+    [Theory]
+    // level played, stored "LevelsUnlocked": Enter and a click on Next in the same frame play the next level only once
+    [InlineData(1, 2)]
+    [InlineData(14, 15)]
+    [InlineData(15, 15)]
+    public void Next_pressed_twice_in_one_frame_plays_the_next_level_not_the_one_after(int level, int unlocked)
+    {
+        using var rig = new FlowFixture(level);
+        rig.World.Settings.SetInt(GameUtils_Vellomar.PREF_LEVELS_UNLOCKED, unlocked);
+        rig.StartPlay();
+        rig.UI.LevelComplete();
+        rig.Run(2.1f);
+
+        rig.Device.Tap(Key.Enter);
+        rig.UI.OnNextButtonClick();
+        rig.Step();
+        rig.Run(0.4f);
+
+        int next = level == GameUtils_Vellomar.TOTAL_LEVELS ? 1 : level + 1;
+        Assert.Equal(next, rig.Game.currentSelectedLevel);
+        Assert.Equal($"Level_{next:00}", LevelsManager_Vellomar.instance!.currentLevel!.Name);
+        Assert.Contains(rig.Log, l => l.Contains("ignored: another load is pending", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(15, 15)]
+    [InlineData(14, 14)]
+    [InlineData(4, 4)]
+    public void A_second_complete_screen_reports_the_same_level_and_asks_for_no_second_review(int level, int unlocked)
+    {
+        using var rig = new FlowFixture(level);
+        rig.World.Settings.SetInt(GameUtils_Vellomar.PREF_LEVELS_UNLOCKED, unlocked);
+        rig.StartPlay();
+
+        // A tick-off that empties the list and the closing cut-scene both open the screen.
+        rig.UI.LevelComplete();
+        rig.UI.LevelComplete();
+        rig.Run(2.1f);
+
+        Assert.Equal(
+            [$"AnalyticsLevelComplete(,{level})", $"AnalyticsLevelComplete(,{level})"],
+            rig.Services.Calls.Where(c => c.StartsWith("AnalyticsLevelComplete", StringComparison.Ordinal)));
+        Assert.Equal(level % 2 == 0 ? 2 : 0, rig.Services.Count("InAppReview"));
+        Assert.Equal(Math.Min(level + 1, GameUtils_Vellomar.TOTAL_LEVELS), rig.World.Settings.GetInt(GameUtils_Vellomar.PREF_LEVELS_UNLOCKED));
+        Assert.Equal(level == GameUtils_Vellomar.TOTAL_LEVELS ? 0 : level, rig.Game.currentSelectedLevel);
+    }
+
+    [Fact]
+    public void The_scene_stores_no_sensitivity_until_the_player_moves_the_slider()
+    {
+        using var rig = new FlowFixture();
+        rig.StartPlay();
+        // Walking on the arrow keys, pausing, resuming and opening the objective again touch no slider.
+        rig.Device.Held.Add(Key.Right);
+        rig.Device.Held.Add(Key.Left);
+        rig.Run(0.5f);
+        rig.Press(Key.P);
+        rig.Press(Key.Right);
+        rig.Press(Key.Left);
+        rig.Press(Key.P);
+        rig.Press(Key.I);
+        rig.Press(Key.Enter);
+        rig.Device.Held.Clear();
+        rig.Run(0.5f);
+        Assert.False(rig.World.Settings.HasKey(GameUtils_Vellomar.PREF_SENSITIVITY));
+        Assert.Equal(GameplayHud.SensitivityDefault, rig.UI.sensitivitySlider!.Value);
     }
 
     [Fact]
