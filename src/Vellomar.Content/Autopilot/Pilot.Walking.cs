@@ -28,6 +28,15 @@ public sealed partial class Pilot
         var unstick = Vector2.Zero;
         while (true)
         {
+            // A cut-scene or a panel has the controls: nothing to walk, and no progress to miss.
+            if (!InControl)
+            {
+                windowStart = Now;
+                windowFrom = BodyPosition;
+                yield return 0;
+                continue;
+            }
+
             var here = BodyPosition;
             float left = Vector2.Distance(Flat(here), Flat(goal));
             if (left <= arrive || arrived?.Invoke() == true)
@@ -143,6 +152,8 @@ public sealed partial class Pilot
     }
 
     private Vector2 lastWalk;
+
+    private static bool InControl => Player?.player is { ActiveInHierarchy: true } && Ui?.playerControls is not { ActiveInHierarchy: false };
 
     // A corner is done when the player stands on it, or has come level with it going on to the next one
     // (cutting corners short would catch the body on door jambs).

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vellomar.Content.Characters;
 using Vellomar.Engine.Navigation;
 using Vellomar.Engine.Rendering;
 using Vellomar.Game.npc;
@@ -7,13 +8,13 @@ namespace Vellomar.Content.Autopilot;
 
 public sealed partial class Pilot
 {
-    // His sight reaches 12 m once the walk to the player is short enough; a margin for the head's scan and the
-    // capsule's width on top of the outer rays at ±40°.
+    // His sight reaches 12 m once the walk to the player is short enough. Level rays at his gaze height sweep the
+    // outer probes' ±40° plus the head's scan; a margin for the capsule's width on top.
     private const float SightDistance = 12.75f;
-    private const float SightHalfAngle = 58f;
+    private const float SightHalfAngle = 40f + PrincipalContent.ScanAmplitude + 8f;
     private const float BumpDistance = 4.5f;
-    private const float EyeOfDan = 1.55f;
-    private const float ChestOfPlayer = 1.1f;
+    private static readonly float EyeOfDan = PrincipalContent.GazePosition.Y;
+    private static readonly float ChestOfPlayer = PrincipalContent.GazePosition.Y;
     private const float LookAheadSeconds = 0.9f;
     private const float DanPredictSeconds = 1.2f;
     private const float MemorySeconds = 3f;
@@ -439,7 +440,7 @@ public sealed partial class Pilot
 
             // The way there must not pass him, nor his walk ahead.
             if (mesh.CalculatePath(here, p, watchPath) && watchPath.Length < bestLength && watchPath.Length < 2f * straight + 2f
-                && !PassesNear(watchPath.Corners, dan, 3f) && !ThroughClosedOpening(watchPath.Corners) && (knownRoute.Count < 2 || !NearRoute(p, 3f)))
+                && !PassesNear(watchPath.Corners, dan, 3f) && !ThroughClosedOpening(watchPath.Corners) && !WatchedOnTheWay(watchPath.Corners, dan) && (knownRoute.Count < 2 || !NearRoute(p, 3f)))
             {
                 bestLength = watchPath.Length;
                 best = p;
@@ -464,6 +465,29 @@ public sealed partial class Pilot
     }
 
     private bool NearRoute(Vector3 spot, float distance) => PassesNear(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(knownRoute), spot, distance);
+
+    // A way to cover that crosses his view is no way to cover: a point every metre after the first two.
+    private bool WatchedOnTheWay(ReadOnlySpan<Vector3> corners, Vector3 dan)
+    {
+        float walked = 0f;
+        for (int i = 1; i < corners.Length; i++)
+        {
+            var a = corners[i - 1];
+            var b = corners[i];
+            float length = Vector2.Distance(Flat(a), Flat(b));
+            for (float s = 0f; s < length; s += 1f)
+            {
+                if (walked + s >= 2f && Threat(a + (b - a) * (s / length), dan))
+                {
+                    return true;
+                }
+            }
+
+            walked += length;
+        }
+
+        return false;
+    }
 
     // Hiding and running have no time to open doors on the way.
     private bool ThroughClosedOpening(ReadOnlySpan<Vector3> corners)
