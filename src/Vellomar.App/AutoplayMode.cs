@@ -22,6 +22,12 @@ internal static class AutoplayMode
             return Cli.ExitUsage;
         }
 
+        if (options.ScriptFile is not null || options.Bench || options.Screenshot is not null || options.DumpScene || options.Scene is not null || options.Level is not null)
+        {
+            Console.Error.WriteLine("vellomar: --autoplay plays its own levels and inputs; leave out --script, --scene, --level, --dump-scene, --screenshot and --bench");
+            return Cli.ExitUsage;
+        }
+
         if (AutopilotProfile.Parse(options.Profile) is not { } profile)
         {
             Console.Error.WriteLine($"vellomar: --profile must be expert or human, not '{options.Profile}'");

@@ -53,6 +53,7 @@ public class AutoplayTests
     [InlineData("--autoplay", "1-3", "--profile", "robot")]
     [InlineData("--autoplay", "1", "--principal", "maybe")]
     [InlineData("--autoplay", "1", "--seeds", "0")]
+    [InlineData("--autoplay", "1", "--level", "2")]
     public void Bad_autoplay_options_exit_with_2_and_a_message(params string[] args)
     {
         var run = GameProcess.Run([.. args, "--headless"]);
