@@ -9,7 +9,8 @@ public class HudAllocationTests
     public void A_steady_hud_frame_with_the_pointer_over_a_button_allocates_nothing()
     {
         using var ui = new UIWorld();
-        PointerCapture.Of(ui.World);
+        // The game owns the capture, so its pass runs in every frame measured.
+        PointerCapture.Of(ui.World).FreePlay = false;
         var pick = SampleHud.Build(ui.World, ui.Canvas.Transform);
         var commands = new List<UIDrawCommand>();
         ui.Step();
