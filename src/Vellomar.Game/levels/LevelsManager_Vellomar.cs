@@ -1,5 +1,6 @@
 using Vellomar.Engine;
 using Vellomar.Game.game;
+using Vellomar.Game.menus;
 using Vellomar.Game.player;
 using Vellomar.Game.ui;
 
@@ -155,7 +156,7 @@ public sealed class LevelsManager_Vellomar : Component
         yield return Wait.ForRealSeconds(1f);
 
         var ui = GameplaySeams.Interface(World);
-        GameplaySeams.Sounds(World)?.SetBackgroundMusicVolume(CutSceneMusicVolume);
+        SceneLookup.Find<IGameSounds>(World)?.SetBackgroundMusicVolume(CutSceneMusicVolume);
         ui?.HidePlayerControls();
         PlayerManager_Vellomar.instance?.HidePlayer();
         GameplaySeams.NpcRoutine(World)?.HideNPCBoy();

@@ -10,7 +10,4 @@ public static class NpcSeams
 {
     /// <summary>The interface's level-failed screens, or null.</summary>
     public static ILevelFailedScreens? LevelFailedScreens(World world) => SceneLookup.Find<ILevelFailedScreens>(world);
-
-    /// <summary>The sound manager's principal sounds, or null.</summary>
-    public static IPrincipalSounds? Sounds(World world) => SceneLookup.Find<IPrincipalSounds>(world);
 }

@@ -5,6 +5,7 @@ using Vellomar.Engine.Rendering;
 using Vellomar.Engine.UI;
 using Vellomar.Game.game;
 using Vellomar.Game.levels;
+using Vellomar.Game.menus;
 using Vellomar.Game.ui;
 
 namespace Vellomar.Game.player;
@@ -39,7 +40,7 @@ public sealed partial class PlayerManager_Vellomar
         }
 
         isAnyItemPicked = true;
-        GameplaySeams.Sounds(World)?.PlayObjectPickSound();
+        SceneLookup.Find<IGameSounds>(World)?.PlayObjectPickSound();
         ui?.ShowItemDropButton();
 
         if (game.pickedObjectInHandNum > 2)
@@ -111,7 +112,7 @@ public sealed partial class PlayerManager_Vellomar
             body.AddRelativeForce(DropForce, ForceMode.Force);
         }
 
-        GameplaySeams.Sounds(World)?.PlayObjectPickSound();
+        SceneLookup.Find<IGameSounds>(World)?.PlayObjectPickSound();
         pickedObjectsInHand.Remove(item);
         game.pickedObjectInHandNum--;
         item.Transform.SetParent(null);

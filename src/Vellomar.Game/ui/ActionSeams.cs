@@ -9,8 +9,6 @@ internal static class ActionSeams
 {
     public static IGameplayFlow? Flow(World world) => FlowSeams.Flow(world);
 
-    public static ITouchSounds? TouchSounds(World world) => GameplaySeams.Sounds(world) as ITouchSounds;
-
     public static GameObject? Principal(World world) => (GameplaySeams.NpcRoutine(world) as IPrincipalRoutine)?.npcBoy;
 
     public static NavMeshAgent? PrincipalAgent(World world) => Principal(world)?.GetComponent<NavMeshAgent>();

@@ -9,11 +9,7 @@ namespace Vellomar.Game.ui;
 public static class FlowSeams
 {
     private static IGameplayFlow? flow;
-    private static IInterfaceSounds? sounds;
 
     /// <summary>The in-game interface's flow operations, or null.</summary>
     public static IGameplayFlow? Flow(World world) => SceneLookup.Find(world, ref flow);
-
-    /// <summary>The sound manager's interface one-shots, or null.</summary>
-    public static IInterfaceSounds? Sounds(World world) => SceneLookup.Find(world, ref sounds);
 }

@@ -10,14 +10,10 @@ namespace Vellomar.Game.ui;
 public static class GameplaySeams
 {
     private static IGameplayInterface? ui;
-    private static IGameSounds? sounds;
     private static INpcRoutine? routine;
 
     /// <summary>The in-game interface of the loaded scenes, or null.</summary>
     public static IGameplayInterface? Interface(World world) => SceneLookup.Find(world, ref ui);
-
-    /// <summary>The sound manager of the loaded scenes, or null.</summary>
-    public static IGameSounds? Sounds(World world) => SceneLookup.Find(world, ref sounds);
 
     /// <summary>The principal's task routine of the loaded scenes, or null.</summary>
     public static INpcRoutine? NpcRoutine(World world) => SceneLookup.Find(world, ref routine);

@@ -1,5 +1,6 @@
 using Vellomar.Engine;
 using Vellomar.Engine.UI;
+using Vellomar.Game.menus;
 using Vellomar.Game.ui;
 
 namespace Vellomar.Game.Tests.Actions;
@@ -62,7 +63,7 @@ internal sealed class FlowInterface : Component, IGameplayInterface, IGameplayFl
 }
 
 /// <summary>Sound manager and principal's routine stand-ins with the door, window and principal sides.</summary>
-internal sealed class TouchServices : Component, IGameSounds, ITouchSounds, INpcRoutine, IPrincipalRoutine
+internal sealed class TouchServices : Component, IGameSounds, INpcRoutine, IPrincipalRoutine
 {
     public readonly List<string> Calls = [];
 
@@ -79,4 +80,16 @@ internal sealed class TouchServices : Component, IGameSounds, ITouchSounds, INpc
     public void PlayWindowSound() => Calls.Add(nameof(PlayWindowSound));
 
     public void HideNPCBoy() => Calls.Add(nameof(HideNPCBoy));
+    public void PlayButtonClickSound() => Calls.Add(nameof(PlayButtonClickSound));
+
+    public void PlaySuccess() => Calls.Add(nameof(PlaySuccess));
+
+    public void PlayFailure() => Calls.Add(nameof(PlayFailure));
+
+    public void PlaySinkWaterVoiceSound() => Calls.Add(nameof(PlaySinkWaterVoiceSound));
+
+    public void SetBackgroundMusicPitch(float value) => Calls.Add(nameof(SetBackgroundMusicPitch));
+
+    public void SwitchBackgroundMusic(int i) => Calls.Add(nameof(SwitchBackgroundMusic));
+
 }

@@ -1,10 +1,11 @@
 using Vellomar.Engine;
+using Vellomar.Game.menus;
 using Vellomar.Game.npc;
 
 namespace Vellomar.Game.Tests.Npc;
 
 /// <summary>Stands in for the interface and the sound manager.</summary>
-internal sealed class FakeServices : Component, ILevelFailedScreens, IPrincipalSounds
+internal sealed class FakeServices : Component, ILevelFailedScreens, IGameSounds
 {
     public readonly List<string> Calls = [];
 
@@ -13,4 +14,22 @@ internal sealed class FakeServices : Component, ILevelFailedScreens, IPrincipalS
     public void ShowLevelFailedDialoge() => Calls.Add(nameof(ShowLevelFailedDialoge));
 
     public void PlaySinkWaterVoiceSound() => Calls.Add(nameof(PlaySinkWaterVoiceSound));
+    public void PlayButtonClickSound() => Calls.Add(nameof(PlayButtonClickSound));
+
+    public void PlayDoorSound() => Calls.Add(nameof(PlayDoorSound));
+
+    public void PlayWindowSound() => Calls.Add(nameof(PlayWindowSound));
+
+    public void PlayObjectPickSound() => Calls.Add(nameof(PlayObjectPickSound));
+
+    public void PlaySuccess() => Calls.Add(nameof(PlaySuccess));
+
+    public void PlayFailure() => Calls.Add(nameof(PlayFailure));
+
+    public void SetBackgroundMusicVolume(float value) => Calls.Add(nameof(SetBackgroundMusicVolume));
+
+    public void SetBackgroundMusicPitch(float value) => Calls.Add(nameof(SetBackgroundMusicPitch));
+
+    public void SwitchBackgroundMusic(int i) => Calls.Add(nameof(SwitchBackgroundMusic));
+
 }

@@ -3,6 +3,7 @@ using Vellomar.Engine;
 using Vellomar.Engine.Input;
 using Vellomar.Engine.Rendering;
 using Vellomar.Engine.UI;
+using Vellomar.Game.menus;
 using Vellomar.Game.ui;
 
 namespace Vellomar.Game.Tests.Player;
@@ -145,4 +146,20 @@ internal sealed class RecordingServices : Component, IGameSounds, INpcRoutine
     }
 
     public void HideNPCBoy() => Calls.Add(nameof(HideNPCBoy));
+    public void PlayButtonClickSound() => Calls.Add(nameof(PlayButtonClickSound));
+
+    public void PlayDoorSound() => Calls.Add(nameof(PlayDoorSound));
+
+    public void PlayWindowSound() => Calls.Add(nameof(PlayWindowSound));
+
+    public void PlaySuccess() => Calls.Add(nameof(PlaySuccess));
+
+    public void PlayFailure() => Calls.Add(nameof(PlayFailure));
+
+    public void PlaySinkWaterVoiceSound() => Calls.Add(nameof(PlaySinkWaterVoiceSound));
+
+    public void SetBackgroundMusicPitch(float value) => Calls.Add(nameof(SetBackgroundMusicPitch));
+
+    public void SwitchBackgroundMusic(int i) => Calls.Add(nameof(SwitchBackgroundMusic));
+
 }

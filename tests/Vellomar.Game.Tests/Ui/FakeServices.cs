@@ -1,12 +1,12 @@
 using Vellomar.Engine;
+using Vellomar.Game.menus;
 using Vellomar.Game.services;
-using Vellomar.Game.ui;
 
 namespace Vellomar.Game.Tests.Ui;
 
 /// <summary>The service singletons and the sound manager in one stand-in that records every call by name (the
 /// analytics calls with their arguments).</summary>
-internal sealed class FakeServices : Component, IAdvertising, IAnalytics, IRemoteFlags, IStoreReview, IInterfaceSounds, IGameSounds
+internal sealed class FakeServices : Component, IAdvertising, IAnalytics, IRemoteFlags, IStoreReview, IGameSounds
 {
     public readonly List<string> Calls = [];
 
@@ -41,4 +41,14 @@ internal sealed class FakeServices : Component, IAdvertising, IAnalytics, IRemot
     public void PlayObjectPickSound() => Calls.Add(nameof(PlayObjectPickSound));
 
     public void SetBackgroundMusicVolume(float value) => MusicVolume = value;
+    public void PlayDoorSound() => Calls.Add(nameof(PlayDoorSound));
+
+    public void PlayWindowSound() => Calls.Add(nameof(PlayWindowSound));
+
+    public void PlaySinkWaterVoiceSound() => Calls.Add(nameof(PlaySinkWaterVoiceSound));
+
+    public void SetBackgroundMusicPitch(float value) => Calls.Add(nameof(SetBackgroundMusicPitch));
+
+    public void SwitchBackgroundMusic(int i) => Calls.Add(nameof(SwitchBackgroundMusic));
+
 }
