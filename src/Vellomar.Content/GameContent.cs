@@ -2,6 +2,7 @@ using Vellomar.Content.Scenes;
 using Vellomar.Engine;
 using Vellomar.Game.game;
 using Vellomar.Engine.Animation;
+using Vellomar.Engine.Audio;
 using Vellomar.Engine.Input;
 using Vellomar.Engine.Navigation;
 using Vellomar.Engine.Physics;
@@ -72,5 +73,6 @@ public static class GameContent
         world.AddSystem(new NavigationSystem());
         world.AddSystem(new TweenSystem());
         world.AddSystem(new AnimationSystem());
+        world.AddSystem(new AudioSystem());
     }
 }
