@@ -13,13 +13,12 @@ public static partial class SoundRecipes
         var b = new Oscillator();
         var noise = new NoiseSource(11);
         var hp = Biquad.HighPass(3000);
-        int tick = Synth.Frames(0.003);
         for (int i = 0; i < s.Length; i++)
         {
             double t = (double)i / Synth.SampleRate;
             float tone = (a.Sine(1800) + (Synth.FromDb(-6) * b.Sine(2700))) * Synth.AttackDecay(t, 0.001, 0.010);
             float n = hp.Process(noise.White());
-            float tickLevel = i < tick ? 1f - ((float)i / tick) : 0f;
+            float tickLevel = Synth.AttackHoldRelease(t, 0.0003, 0, 0.0027);
             s[i] = tone + (Synth.FromDb(-12) * n * tickLevel);
         }
 

@@ -32,13 +32,8 @@ public sealed class SoundManager_Vellomar : Component, IGameSounds
     /// survives scene loads; else null.</summary>
     public static SoundManager_Vellomar? Find(World world)
     {
-        if (SlotIsLiveIn(world))
-        {
-            return _instance;
-        }
-
-        var found = SceneLookup.Find<SoundManager_Vellomar>(world);
-        if (found is not null)
+        var found = RegisteredIn(world, except: null) ?? SceneLookup.Find<SoundManager_Vellomar>(world);
+        if (found is not null && _instance != found)
         {
             _instance = found;
             world.DontDestroyOnLoad(found.GameObject);
@@ -47,27 +42,61 @@ public sealed class SoundManager_Vellomar : Component, IGameSounds
         return found;
     }
 
-    // Tests run many worlds in turn: a manager of another world does not hold the slot.
-    private static bool SlotIsLiveIn(World world) =>
-        _instance is { IsDestroyed: false } live && !live.GameObject.IsPendingDestroy && live.World == world;
+    // The world's surviving manager: the slot's when it belongs to this world, else one already kept across loads.
+    // Searching as well keeps worlds of parallel tests from taking each other's slot.
+    private static SoundManager_Vellomar? RegisteredIn(World world, SoundManager_Vellomar? except)
+    {
+        if (IsLive(_instance, world) && _instance != except)
+        {
+            return _instance;
+        }
+
+        foreach (var m in world.FindObjectsOfType<SoundManager_Vellomar>(includeInactive: true))
+        {
+            if (m != except && IsLive(m, world) && m.GameObject.SurvivesSceneLoads)
+            {
+                return m;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool IsLive(SoundManager_Vellomar? m, World world) =>
+        m is { IsDestroyed: false } && !m.GameObject.IsPendingDestroy && m.World == world;
 
     protected override void Awake()
     {
         Operations.Add(nameof(SetBackgroundOnGameStart), SetBackgroundOnGameStart);
-        if (_instance == this)
+        if (RegisteredIn(World, except: this) is not null)
         {
-            return;
-        }
-
-        if (SlotIsLiveIn(World))
-        {
-            // A copy in a later scene goes; the first one and its music carry on.
+            // A copy in a later scene goes; the first one and its music carry on. Its own loop is silenced now,
+            // not at the end of the frame, so the music is never heard twice.
+            SilenceOwnLoop();
             Destroy(GameObject);
             return;
         }
 
         _instance = this;
         DontDestroyOnLoad(GameObject);
+    }
+
+    private void SilenceOwnLoop()
+    {
+        if (backgroundLoop is null)
+        {
+            return;
+        }
+
+        for (var t = backgroundLoop.Transform; t is not null; t = t.Parent)
+        {
+            if (t == Transform)
+            {
+                backgroundLoop.Stop();
+                backgroundLoop.Enabled = false;
+                return;
+            }
+        }
     }
 
     protected override void Start()
