@@ -1,7 +1,8 @@
 namespace Vellomar.Engine.Audio;
 
 /// <summary>Mixes the playing sources and their one-shots into interleaved stereo at <see cref="SampleRate"/>.
-/// Without a device it only advances the playheads, so the game's audio state is the same either way.</summary>
+/// Without a device it only advances the playheads, so the game's audio state is the same either way. A device may
+/// mix on its own thread: every change of what plays goes through one lock.</summary>
 public sealed class AudioMixer
 {
     /// <summary>Output samples per second.</summary>
@@ -13,6 +14,7 @@ public sealed class AudioMixer
     /// <summary>One-shots beyond this many at once replace the oldest.</summary>
     public const int MaxOneShots = 48;
 
+    private readonly Lock sync = new();
     private readonly List<AudioSource> sources = [];
     private readonly OneShot[] shots = new OneShot[MaxOneShots];
     private int shotCount;
@@ -33,13 +35,16 @@ public sealed class AudioMixer
     {
         get
         {
-            int n = 0;
-            foreach (var s in sources)
+            lock (sync)
             {
-                n += s.IsPlaying ? 1 : 0;
-            }
+                int n = 0;
+                foreach (var s in sources)
+                {
+                    n += s.IsPlaying ? 1 : 0;
+                }
 
-            return n;
+                return n;
+            }
         }
     }
 
@@ -61,44 +66,68 @@ public sealed class AudioMixer
     /// <summary>The one-shots of a source still sounding.</summary>
     public int OneShotsOf(AudioSource source)
     {
-        int n = 0;
-        for (int i = 0; i < shotCount; i++)
+        lock (sync)
         {
-            n += shots[i].Source == source ? 1 : 0;
-        }
+            int n = 0;
+            for (int i = 0; i < shotCount; i++)
+            {
+                n += shots[i].Source == source ? 1 : 0;
+            }
 
-        return n;
+            return n;
+        }
     }
 
     internal void Add(AudioSource source)
     {
-        source.Joined = true;
-        source.LastGain = -1f;
-        sources.Add(source);
+        lock (sync)
+        {
+            source.Joined = true;
+            source.LastGain = -1f;
+            sources.Add(source);
+        }
     }
 
     internal void Remove(AudioSource source)
     {
-        source.Joined = false;
-        sources.Remove(source);
-        for (int i = shotCount - 1; i >= 0; i--)
+        lock (sync)
         {
-            if (shots[i].Source == source)
+            source.Joined = false;
+            source.IsPlaying = false;
+            source.Position = 0;
+            sources.Remove(source);
+            for (int i = shotCount - 1; i >= 0; i--)
             {
-                RemoveShot(i);
+                if (shots[i].Source == source)
+                {
+                    RemoveShot(i);
+                }
             }
+        }
+    }
+
+    // Playhead changes from the game take the lock so a mix in progress cannot overwrite them.
+    internal void SetPlayhead(AudioSource source, bool playing, double position)
+    {
+        lock (sync)
+        {
+            source.IsPlaying = playing;
+            source.Position = position;
         }
     }
 
     internal void StartOneShot(AudioSource source, AudioClip clip, float scale)
     {
-        if (shotCount == MaxOneShots)
+        lock (sync)
         {
-            RemoveShot(0);
-        }
+            if (shotCount == MaxOneShots)
+            {
+                RemoveShot(0);
+            }
 
-        shots[shotCount++] = new OneShot { Source = source, Clip = clip, Position = 0, Scale = scale };
-        OneShotsStarted++;
+            shots[shotCount++] = new OneShot { Source = source, Clip = clip, Position = 0, Scale = scale };
+            OneShotsStarted++;
+        }
     }
 
     /// <summary>Moves every playhead on by a number of frames without rendering (no device).</summary>
@@ -108,6 +137,24 @@ public sealed class AudioMixer
         {
             return;
         }
+
+        lock (sync)
+        {
+            AdvanceLocked(frames);
+        }
+    }
+
+    /// <summary>Renders the next frames into an interleaved stereo buffer (its length / 2 frames) and advances.</summary>
+    public void Mix(Span<float> stereo)
+    {
+        lock (sync)
+        {
+            MixLocked(stereo);
+        }
+    }
+
+    private void AdvanceLocked(int frames)
+    {
 
         FramesAdvanced += frames;
         foreach (var s in sources)
@@ -133,8 +180,7 @@ public sealed class AudioMixer
         }
     }
 
-    /// <summary>Renders the next frames into an interleaved stereo buffer (its length / 2 frames) and advances.</summary>
-    public void Mix(Span<float> stereo)
+    private void MixLocked(Span<float> stereo)
     {
         stereo.Clear();
         int frames = stereo.Length / Channels;

@@ -56,7 +56,8 @@ public sealed class AudioSource : Component
                 return;
             }
 
-            Position = Math.Clamp((double)value * Clip.SampleRate, 0, Math.Max(0, Clip.Frames - 1));
+            double position = Math.Clamp((double)value * Clip.SampleRate, 0, Math.Max(0, Clip.Frames - 1));
+            SetPlayhead(IsPlaying, position);
         }
     }
 
@@ -69,17 +70,12 @@ public sealed class AudioSource : Component
             return;
         }
 
-        Position = 0;
-        IsPlaying = true;
         Join();
+        SetPlayhead(true, 0);
     }
 
     /// <summary>Stops the clip and rewinds it; one-shots already playing go on.</summary>
-    public void Stop()
-    {
-        IsPlaying = false;
-        Position = 0;
-    }
+    public void Stop() => SetPlayhead(false, 0);
 
     /// <summary>Plays a clip once over whatever is playing, at the source's volume times the scale; nothing when the
     /// clip is null or the source is not active and enabled.</summary>
@@ -117,11 +113,25 @@ public sealed class AudioSource : Component
 
     private void Leave()
     {
-        IsPlaying = false;
-        Position = 0;
         if (Joined)
         {
             AudioSystem.Of(World).Mixer.Remove(this);
+        }
+
+        IsPlaying = false;
+        Position = 0;
+    }
+
+    private void SetPlayhead(bool playing, double position)
+    {
+        if (Joined)
+        {
+            AudioSystem.Of(World).Mixer.SetPlayhead(this, playing, position);
+        }
+        else
+        {
+            IsPlaying = playing;
+            Position = position;
         }
     }
 }

@@ -31,10 +31,22 @@ public sealed class AudioSystem : IWorldSystem
         if (Output is { } output)
         {
             output.Pump(this, dt);
+        }
+        else
+        {
+            AdvanceSilently(dt);
+        }
+    }
+
+    /// <summary>Moves the playheads on by real seconds without rendering: the path without a sound device.</summary>
+    public void AdvanceSilently(float seconds)
+    {
+        if (!(seconds > 0f))
+        {
             return;
         }
 
-        pendingFrames += dt * AudioMixer.SampleRate;
+        pendingFrames += seconds * AudioMixer.SampleRate;
         int frames = (int)pendingFrames;
         pendingFrames -= frames;
         Mixer.Advance(frames);
