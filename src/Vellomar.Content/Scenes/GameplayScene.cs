@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Vellomar.Content.Characters;
+using Vellomar.Content.Feedback;
 using Vellomar.Content.Gameplay;
 using Vellomar.Content.House;
 using Vellomar.Content.Levels;
@@ -29,6 +30,7 @@ public static class GameplayScene
             LevelFailedCutScene = LevelFailedSet.Build(world, cutSceneCam),
         });
         LevelCutScenes.Build(world, refs.Levels, ui, managers.CutScenes, managers.Levels, cutSceneCam);
+        FeedbackBuilder.Build(world);
         double objects = clock.Elapsed.TotalMilliseconds;
 
         if (world.GetSystem<NavigationSystem>() is { } navigation)
