@@ -1,12 +1,14 @@
 using System.Numerics;
+using Vellomar.Engine;
 using Vellomar.Engine.Rendering;
 using Vellomar.Engine.UI;
+using Vellomar.Game.ui;
 
 namespace Vellomar.Content.Feedback;
 
 public sealed partial class DetectionFeedback
 {
-    /// <summary>True when Dan's head is on screen for this camera.</summary>
+    /// <summary>True when a viewport point is on screen and in front of the camera.</summary>
     public static bool OnScreen(Vector3 viewport) =>
         viewport.Z > 0.2f && viewport.X is >= 0.02f and <= 0.98f && viewport.Y is >= 0.02f and <= 0.98f;
 
@@ -17,15 +19,23 @@ public sealed partial class DetectionFeedback
         SetActive(edgeArrow, false);
     }
 
-    private void PlaceMarks(Camera camera, Vector3 head)
+    private void PlaceMarks(Camera camera, Vector3 feet)
     {
-        var viewport = camera.WorldToViewportPoint(head);
-        bool visible = OnScreen(viewport);
+        if (Covered())
+        {
+            HideMarks();
+            return;
+        }
+
+        bool visible = OnScreen(camera.WorldToViewportPoint(feet + new Vector3(0f, BodyHeight, 0f)));
         var size = canvas?.Rect.Size ?? new Vector2(1920f, 1080f);
-        var at = new Vector2(viewport.X * size.X, viewport.Y * size.Y);
+        var head = camera.WorldToViewportPoint(feet + new Vector3(0f, MarkHeight, 0f));
+
+        // Close up his head leaves the top of the screen: the mark stays just inside it.
+        var at = new Vector2(Math.Clamp(head.X * size.X, 60f, size.X - 60f), MathF.Min(head.Y * size.Y, size.Y - 130f));
 
         // Nearer means bigger, within reason.
-        float scale = Math.Clamp(5f / MathF.Max(viewport.Z, 0.1f), 0.55f, 1.25f);
+        float scale = Math.Clamp(5f / MathF.Max(head.Z, 0.1f), 0.55f, 1.25f);
         bool alert = chaseShown && visible;
         SetActive(alertMark, alert);
         if (alert && alertMark is not null)
@@ -48,9 +58,24 @@ public sealed partial class DetectionFeedback
         SetActive(edgeArrow, arrow);
         if (arrow && edgeArrow is not null)
         {
-            PlaceArrow(camera, head, size);
+            PlaceArrow(camera, feet + new Vector3(0f, BodyHeight, 0f), size);
         }
     }
+
+    // A screen, a pause or the game's stopped clock is in front: the marks keep out of the way.
+    private bool Covered()
+    {
+        if (Time.TimeScale == 0f)
+        {
+            return true;
+        }
+
+        var ui = UIManager_Vellomar.instance;
+        return ui is not null && (Open(ui.objectivePanel) || Open(ui.gamePausedPanel) || Open(ui.gameoverPanel)
+            || Open(ui.levelCompletePanel) || Open(ui.loading));
+    }
+
+    private static bool Open(GameObject? panel) => panel is { ActiveInHierarchy: true };
 
     // Overshoots a little, then settles: a pop.
     private static float Pop(float t)
@@ -80,11 +105,16 @@ public sealed partial class DetectionFeedback
         }
 
         direction = Vector2.Normalize(direction);
-        var half = (size * 0.5f) - new Vector2(EdgeMargin);
+
+        // The arrow runs round a band clear of the task panel, the camera picture and the buttons.
+        float bottom = MathF.Min(ArrowBandBottom, size.Y * 0.3f);
+        float top = MathF.Max(size.Y - ArrowBandTopGap, bottom + 1f);
+        var centre = new Vector2(size.X * 0.5f, (bottom + top) * 0.5f);
+        var half = new Vector2((size.X * 0.5f) - EdgeMargin, (top - bottom) * 0.5f);
         float reach = MathF.Min(
             MathF.Abs(direction.X) > 1e-4f ? half.X / MathF.Abs(direction.X) : float.MaxValue,
             MathF.Abs(direction.Y) > 1e-4f ? half.Y / MathF.Abs(direction.Y) : float.MaxValue);
-        edgeArrow!.AnchoredPosition = (size * 0.5f) + (direction * reach);
+        edgeArrow!.AnchoredPosition = centre + (direction * reach);
         float pulse = 1f + (0.08f * MathF.Sin(sinceStart * 10f));
         edgeArrow.LocalScale = new Vector2(pulse);
         if (edgeArrowImage is not null)

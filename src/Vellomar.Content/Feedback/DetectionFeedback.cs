@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vellomar.Engine;
 using Vellomar.Engine.Audio;
 using Vellomar.Engine.Rendering;
@@ -16,13 +15,20 @@ namespace Vellomar.Content.Feedback;
 public sealed partial class DetectionFeedback : Component, ILateUpdate
 {
     public const float MarkHeight = 2.45f;
+
+    /// <summary>The point of Dan that must be on screen for the marks over him (else the edge arrow).</summary>
+    public const float BodyHeight = 1f;
     public const float PopSeconds = 0.3f;
     public const float LostSeconds = 1.8f;
     public const float TensionRiseSeconds = 0.35f;
     public const float TensionFallSeconds = 2f;
 
-    /// <summary>Edge arrow's distance from the screen border, in canvas units.</summary>
+    /// <summary>Edge arrow's distance from the screen's sides, in canvas units.</summary>
     public const float EdgeMargin = 80f;
+
+    /// <summary>The arrow's band: its lowest line and its gap under the top, in canvas units.</summary>
+    public const float ArrowBandBottom = 240f;
+    public const float ArrowBandTopGap = 560f;
 
     public AudioClip? alertSting;
     public AudioSource? cueSource;
@@ -78,7 +84,7 @@ public sealed partial class DetectionFeedback : Component, ILateUpdate
         UpdateTension(dt);
         if (inPlay)
         {
-            PlaceMarks(camera!, follow!.Transform.Position + new Vector3(0f, MarkHeight, 0f));
+            PlaceMarks(camera!, follow!.Transform.Position);
         }
         else
         {

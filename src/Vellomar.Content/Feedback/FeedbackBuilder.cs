@@ -7,14 +7,14 @@ using Vellomar.Engine.UI;
 
 namespace Vellomar.Content.Feedback;
 
-/// <summary>The detection cues and the footsteps of the gameplay scene: a canvas just under the HUD's with the "!",
+/// <summary>The detection cues and the footsteps of the gameplay scene: a canvas over the HUD's with the "!",
 /// the "?" and the edge arrow, and their sources and clips.</summary>
 public static class FeedbackBuilder
 {
     public const string ObjectName = "DetectionFeedback";
 
-    /// <summary>Just under the gameplay HUD, so its panels cover the marks.</summary>
-    public const int SortOrder = 9;
+    /// <summary>Over the gameplay HUD; the marks step aside whenever one of its screens is open.</summary>
+    public const int SortOrder = 11;
 
     public static readonly Color MarkColor = Color.FromHex("#FFD23F");
     public static readonly Color MarkInk = Color.FromHex("#C62828");

@@ -38,7 +38,7 @@ public sealed class DetectionFeedbackTests
                     continue;
                 }
 
-                var viewport = camera.WorldToViewportPoint(dan.Transform.Position + new Vector3(0f, DetectionFeedback.MarkHeight, 0f));
+                var viewport = camera.WorldToViewportPoint(dan.Transform.Position + new Vector3(0f, DetectionFeedback.BodyHeight, 0f));
                 frames.Add(new Frame(follow.followPlayer, feedback.chaseShown, feedback.alertMark!.GameObject.ActiveSelf,
                     feedback.lostMark!.GameObject.ActiveSelf, feedback.edgeArrow!.GameObject.ActiveSelf, feedback.tension,
                     DetectionFeedback.OnScreen(viewport)));
