@@ -2,7 +2,6 @@ using Vellomar.Content.Scenes;
 using Vellomar.Engine;
 using Vellomar.Game.game;
 using Vellomar.Engine.Animation;
-using Vellomar.Engine.Audio;
 using Vellomar.Engine.Input;
 using Vellomar.Engine.Navigation;
 using Vellomar.Engine.Physics;
@@ -64,15 +63,13 @@ public static class GameContent
         }
     }
 
-    // Order matters within a frame phase: agents and tweens move things before the animators pose them.
+    // The systems the game runs on besides those every world has; the world gives each its place in the frame.
     private static void AddSystems(World world)
     {
-        // Input first: every later step of the frame reads this frame's input.
         world.AddSystem(new InputSystem());
         world.AddSystem(new PhysicsSystem());
         world.AddSystem(new NavigationSystem());
         world.AddSystem(new TweenSystem());
         world.AddSystem(new AnimationSystem());
-        world.AddSystem(new AudioSystem());
     }
 }

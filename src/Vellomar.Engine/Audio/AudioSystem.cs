@@ -21,8 +21,8 @@ public sealed class AudioSystem : IWorldSystem
     /// <summary>The sound device, or null to play silently.</summary>
     public IAudioOutput? Output { get; set; }
 
-    /// <summary>The world's audio system, created on first use.</summary>
-    public static AudioSystem Of(World world) => world.GetSystem<AudioSystem>() ?? world.AddSystem(new AudioSystem());
+    /// <summary>The world's audio system.</summary>
+    public static AudioSystem Of(World world) => world.GetSystem<AudioSystem>()!;
 
     /// <inheritdoc/>
     public void LateUpdate(World world)

@@ -22,53 +22,38 @@ public sealed class SoundManager_Vellomar : Component, IGameSounds
     public AudioClip? sinkWaterAndVoice;
     public AudioClip? objectPick;
 
-    private static SoundManager_Vellomar? _instance;
+    /// <summary>The registered manager, or null when none woke or it was destroyed. Code that has a world uses
+    /// <see cref="Find"/>, which also searches the loaded scenes.</summary>
+    public static SoundManager_Vellomar? instance => SingletonSlot<SoundManager_Vellomar>.Current;
 
-    /// <summary>The registered manager, or null when none is registered or its object was destroyed. Code that has
-    /// a world uses <see cref="Find"/>, which also searches the loaded scenes.</summary>
-    public static SoundManager_Vellomar? instance => _instance is { IsDestroyed: false } live ? live : null;
-
-    /// <summary>The registered manager of the world; else one found in the loaded scenes, which is registered and
-    /// survives scene loads; else null.</summary>
+    /// <summary>The world's registered manager; else one found in the loaded scenes, which is registered and survives
+    /// scene loads; else null.</summary>
     public static SoundManager_Vellomar? Find(World world)
     {
-        var found = RegisteredIn(world, except: null) ?? SceneLookup.Find<SoundManager_Vellomar>(world);
-        if (found is not null && _instance != found)
+        if (ComponentRegistry.Of(world).Singleton<SoundManager_Vellomar>() is { } live)
         {
-            _instance = found;
-            world.DontDestroyOnLoad(found.GameObject);
+            return live;
         }
 
+        var found = world.FindObjectOfType<SoundManager_Vellomar>();
+        if (found is null || found.GameObject.IsPendingDestroy || !SingletonSlot<SoundManager_Vellomar>.Claim(found))
+        {
+            return null;
+        }
+
+        world.DontDestroyOnLoad(found.GameObject);
         return found;
     }
-
-    // The world's surviving manager: the slot's when it belongs to this world, else one already kept across loads.
-    // Searching as well keeps worlds of parallel tests from taking each other's slot.
-    private static SoundManager_Vellomar? RegisteredIn(World world, SoundManager_Vellomar? except)
-    {
-        if (IsLive(_instance, world) && _instance != except)
-        {
-            return _instance;
-        }
-
-        foreach (var m in world.FindObjectsOfType<SoundManager_Vellomar>(includeInactive: true))
-        {
-            if (m != except && IsLive(m, world) && m.GameObject.SurvivesSceneLoads)
-            {
-                return m;
-            }
-        }
-
-        return null;
-    }
-
-    private static bool IsLive(SoundManager_Vellomar? m, World world) =>
-        m is { IsDestroyed: false } && !m.GameObject.IsPendingDestroy && m.World == world;
 
     protected override void Awake()
     {
         Operations.Add(nameof(SetBackgroundOnGameStart), SetBackgroundOnGameStart);
-        if (RegisteredIn(World, except: this) is not null)
+        if (ComponentRegistry.Of(World).Singleton<SoundManager_Vellomar>() == this)
+        {
+            return;
+        }
+
+        if (!SingletonSlot<SoundManager_Vellomar>.Claim(this))
         {
             // A copy in a later scene goes; the first one and its music carry on. Its own loop is silenced now,
             // not at the end of the frame, so the music is never heard twice.
@@ -77,7 +62,6 @@ public sealed class SoundManager_Vellomar : Component, IGameSounds
             return;
         }
 
-        _instance = this;
         DontDestroyOnLoad(GameObject);
     }
 
@@ -103,14 +87,6 @@ public sealed class SoundManager_Vellomar : Component, IGameSounds
     {
         World.Settings.SetInt(GameUtils_Vellomar.PREF_MUSIC, 1);
         Invoke(nameof(SetBackgroundOnGameStart), StartDelay);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this)
-        {
-            _instance = null;
-        }
     }
 
     /// <summary>The start step: with "Music" stored as 1 (it always is by now) the music plays at the start volume

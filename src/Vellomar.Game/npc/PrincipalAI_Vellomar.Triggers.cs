@@ -44,7 +44,7 @@ public sealed partial class PrincipalAI_Vellomar : ITriggerHandler
 
         if (obj.CompareTag(GameUtils_Vellomar.TAG_PLAYER))
         {
-            var screens = NpcSeams.LevelFailedScreens(World);
+            var screens = SceneLookup.Find<ILevelFailedScreens>(World);
             screens?.PlayLevelFailedCutScene();
             screens?.ShowLevelFailedDialoge();
         }
@@ -68,7 +68,7 @@ public sealed partial class PrincipalAI_Vellomar : ITriggerHandler
     // The chore follows the spot's name, not the current task: crossing another task's spot starts that task.
     private void StartChoreAt(GameObject spot, string? name)
     {
-        var routine = NPCTaskManager_Vellomar.instance;
+        var routine = SceneLookup.Find<NPCTaskManager_Vellomar>(World);
         switch (name)
         {
             case GameUtils_Vellomar.AI_TRIGGER_ALMARI:

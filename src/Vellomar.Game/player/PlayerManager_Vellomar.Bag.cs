@@ -26,7 +26,7 @@ public sealed partial class PlayerManager_Vellomar
     public void PickItem(string itemName, bool isSubTask)
     {
         var game = Game;
-        var ui = GameplaySeams.Interface(World);
+        var ui = SceneLookup.Find<IGameplayInterface>(World);
         pickedItem = itemCanbePicked;
         if (pickedItem is null)
         {
@@ -78,7 +78,7 @@ public sealed partial class PlayerManager_Vellomar
 
         if (isSubTask && CurrentLevelTask is { } task && pickedItem.GetComponent<Item_Vellomar>() is { } record)
         {
-            SubTaskList.TickOff(task, game, record.itemName, new SubTaskHooks
+            SubTaskList.TickOff(task, game, record.itemName, new SubTaskCallbacks
             {
                 HintStep = () => HintStep(ui),
                 LevelComplete = () => ui?.LevelComplete(),
@@ -122,7 +122,7 @@ public sealed partial class PlayerManager_Vellomar
             SetArmPose(EmptyHandArmPose);
         }
 
-        var ui = GameplaySeams.Interface(World);
+        var ui = SceneLookup.Find<IGameplayInterface>(World);
         if (playerObjectInHandVisible is null || playerObjectInHandVisible.Transform.ChildCount == 0)
         {
             isAnyItemPicked = false;
@@ -138,7 +138,7 @@ public sealed partial class PlayerManager_Vellomar
 
             if (CurrentLevelTask is { } task)
             {
-                SubTaskList.Restore(task, game, item.Name, new SubTaskHooks { RefreshTaskText = () => ui?.UpdateLevelSubTasks() });
+                SubTaskList.Restore(task, game, item.Name, new SubTaskCallbacks { RefreshTaskText = () => ui?.UpdateLevelSubTasks() });
             }
         }
 
@@ -189,7 +189,7 @@ public sealed partial class PlayerManager_Vellomar
         game.pickedObjectInHandNum = buttonNum;
         game.totalPickedItemsNum = buttonNum;
 
-        var ui = GameplaySeams.Interface(World);
+        var ui = SceneLookup.Find<IGameplayInterface>(World);
         if (hand is { ChildCount: > 0 })
         {
             ui?.ShowItemDropButton();
@@ -228,7 +228,7 @@ public sealed partial class PlayerManager_Vellomar
         image.Color = Color.Clear;
     }
 
-    private (IInteractableButton? Button, UIImage Image)? BagSlot(IGameplayInterface? ui, int slot)
+    private (UIButton? Button, UIImage Image)? BagSlot(IGameplayInterface? ui, int slot)
     {
         var parent = ui?.pickedItemsInTaskPanelParent;
         if (parent is null)
@@ -244,7 +244,7 @@ public sealed partial class PlayerManager_Vellomar
             return null;
         }
 
-        return (slotT.GameObject.GetComponent<IInteractableButton>(), image);
+        return (slotT.GameObject.GetComponent<UIButton>(), image);
     }
 
     private GameObject? BagEntry(int index) =>
