@@ -12,7 +12,7 @@ namespace Vellomar.Content.Tests.Feedback;
 
 public sealed class DetectionFeedbackTests
 {
-    private sealed record Frame(bool Chase, bool Shown, bool Alert, bool Lost, bool Arrow, float Tension, bool OnScreen);
+    private sealed record Frame(bool Chase, bool Shown, bool Alert, bool Lost, bool Arrow, float Tension, bool OnScreen, bool Sting, bool TenseLayer);
 
     // Level 1 in play: the player steps in front of Dan, is chased, looks away, then is taken out of reach. Without
     // the cues in the scene the same run is made and no frames are recorded.
@@ -41,7 +41,8 @@ public sealed class DetectionFeedbackTests
                 var viewport = camera.WorldToViewportPoint(dan.Transform.Position + new Vector3(0f, DetectionFeedback.BodyHeight, 0f));
                 frames.Add(new Frame(follow.followPlayer, feedback.chaseShown, feedback.alertMark!.GameObject.ActiveSelf,
                     feedback.lostMark!.GameObject.ActiveSelf, feedback.edgeArrow!.GameObject.ActiveSelf, feedback.tension,
-                    DetectionFeedback.OnScreen(viewport)));
+                    DetectionFeedback.OnScreen(viewport), AudioSystem.Of(scene.World).Mixer.OneShotsOf(feedback.cueSource!) > 0,
+                    feedback.tensionLayer!.IsPlaying));
             }
         }
 
@@ -99,9 +100,13 @@ public sealed class DetectionFeedbackTests
         Assert.Equal(0f, frames[^1].Tension);
         Assert.False(frames[^1].Lost);
 
-        Console.WriteLine($"frames {frames.Count}: chase {frames.Count(f => f.Chase)}, alert {frames.Count(f => f.Alert)}, arrow {frames.Count(f => f.Arrow)}, lost {frames.Count(f => f.Lost)}");
-        var audio = AudioSystem.Of(scene.World).Mixer;
-        Assert.True(audio.OneShotsStarted > 0);
+
+        // The sting sounds from the chase's first frame, not before; the tense layer plays with the chase and stops
+        // once it has faded out after it.
+        Assert.DoesNotContain(frames.Take(start), f => f.Sting || f.TenseLayer);
+        Assert.True(frames[start].Sting && frames[start].TenseLayer);
+        Assert.All(frames.Skip(start).Take(end - start), f => Assert.True(f.TenseLayer));
+        Assert.False(frames[^1].TenseLayer);
     }
 
     [Fact]
