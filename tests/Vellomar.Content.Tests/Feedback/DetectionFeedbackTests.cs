@@ -2,11 +2,11 @@ using System.Numerics;
 using System.Reflection;
 using System.Text;
 using Vellomar.Content.Feedback;
-using Vellomar.Content.Tests.Gameplay;
 using Vellomar.Engine;
 using Vellomar.Engine.Audio;
 using Vellomar.Engine.Physics;
 using Vellomar.Game.npc;
+using Vellomar.TestSupport;
 
 namespace Vellomar.Content.Tests.Feedback;
 
@@ -16,7 +16,7 @@ public sealed class DetectionFeedbackTests
 
     // Level 1 in play: the player steps in front of Dan, is chased, looks away, then is taken out of reach. Without
     // the cues in the scene the same run is made and no frames are recorded.
-    private static List<Frame> Chase(LoadedScene scene, Action<string>? checkpoint = null)
+    private static List<Frame> Chase(GameplaySession scene, Action<string>? checkpoint = null)
     {
         scene.Run(0.6f);
         scene.StartPlay();
@@ -75,7 +75,7 @@ public sealed class DetectionFeedbackTests
     [Fact]
     public void The_cues_follow_the_chase_flag_frame_by_frame()
     {
-        using var scene = new LoadedScene();
+        using var scene = new GameplaySession();
         var frames = Chase(scene);
 
         Assert.Contains(frames, f => f.Chase);
@@ -114,12 +114,12 @@ public sealed class DetectionFeedbackTests
     {
         var with = new List<string>();
         var without = new List<string>();
-        using (var scene = new LoadedScene())
+        using (var scene = new GameplaySession())
         {
             Chase(scene, _ => with.Add(Fingerprint(scene.World)));
         }
 
-        using (var scene = new LoadedScene())
+        using (var scene = new GameplaySession())
         {
             scene.World.Destroy(scene.Find(FeedbackBuilder.ObjectName));
             Chase(scene, _ => without.Add(Fingerprint(scene.World)));

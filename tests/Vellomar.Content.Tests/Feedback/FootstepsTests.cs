@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vellomar.Content.Feedback;
-using Vellomar.Content.Tests.Gameplay;
 using Vellomar.Engine.Audio;
+using Vellomar.TestSupport;
 
 namespace Vellomar.Content.Tests.Feedback;
 
@@ -10,7 +10,7 @@ public sealed class FootstepsTests
     [Fact]
     public void Dans_steps_grow_louder_as_he_nears_and_sound_on_his_side_and_the_players_follow_his_walking()
     {
-        using var scene = new LoadedScene();
+        using var scene = new GameplaySession();
         scene.Run(0.6f);
         scene.StartPlay();
         var steps = scene.Find($"{FeedbackBuilder.ObjectName}/Footsteps").GetComponent<Footsteps>()!;

@@ -112,7 +112,7 @@ public sealed class NPCTaskManagerTests
         Assert.Equal(5, w.Routine.taskBeingPerformed);
         Assert.Same(w.Routine.plants, w.Walker.followTransform);
         Assert.False(w.Animator.GetBool(PrincipalAnimation.WashHands));
-        Assert.DoesNotContain("PlaySinkWaterVoiceSound", w.Services.Calls);
+        Assert.DoesNotContain("PlaySinkWaterVoiceSound", w.Sounds.Calls);
     }
 
     [Theory]
@@ -221,11 +221,11 @@ public sealed class NPCTaskManagerTests
         w.Step();
         w.Routine!.PerformTask(3);
         w.Run(1f);
-        Assert.DoesNotContain("PlaySinkWaterVoiceSound", w.Services.Calls);
+        Assert.DoesNotContain("PlaySinkWaterVoiceSound", w.Sounds.Calls);
 
         w.RunUntil(() => w.Animator.GetBool(PrincipalAnimation.WashHands), 10f, "the washroom chore");
-        Assert.Single(w.Services.Calls, "PlaySinkWaterVoiceSound");
+        Assert.Single(w.Sounds.Calls, "PlaySinkWaterVoiceSound");
         w.Run(1f);
-        Assert.Single(w.Services.Calls, "PlaySinkWaterVoiceSound");
+        Assert.Single(w.Sounds.Calls, "PlaySinkWaterVoiceSound");
     }
 }
