@@ -11,6 +11,9 @@ public sealed class PanelTransition : Component, IUpdate
     public const float Seconds = 0.16f;
     private const float StartScale = 0.92f;
 
+    /// <summary>What grows in (the panel's card); null grows the panel itself.</summary>
+    public Transform? grow;
+
     private UIFadeGroup? fade;
     private double started;
     private bool leaving;
@@ -100,6 +103,6 @@ public sealed class PanelTransition : Component, IUpdate
         }
 
         float s = StartScale + (1f - StartScale) * e;
-        Transform.LocalScale = new Vector3(s, s, 1f);
+        (grow ?? Transform).LocalScale = new Vector3(s, s, 1f);
     }
 }
