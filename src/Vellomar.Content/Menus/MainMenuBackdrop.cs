@@ -21,9 +21,9 @@ internal static class MainMenuBackdrop
     private static readonly Color Path = Color.FromHex("#D8C3A0");
     private static readonly Color Trunk = Color.FromHex("#7A5233");
 
-    private static readonly Vector3 DanSpot = new(-3.2f, 0f, 3.4f);
-    private static readonly Vector3 BushDan = new(-4.6f, 0f, 3.0f);
-    private static readonly Vector3 BushKid = new(4.4f, 0f, 3.6f);
+    private static readonly Vector3 DanSpot = new(-2.3f, 0f, 5.9f);
+    private static readonly Vector3 BushDan = new(-3.7f, 0f, 5.3f);
+    private static readonly Vector3 BushKid = new(4.3f, 0f, 5.6f);
 
     private static readonly Material GlowMaterial = new() { Name = "MenuWindowGlow", Unlit = true };
 
@@ -45,11 +45,11 @@ internal static class MainMenuBackdrop
     {
         var c = new AnimatorController();
         c.AddState("Watering", new AnimationClip("Watering", 2.4f)
-            .Key(ArmR, 0f, new Vector3(-70, 0, 8)).Key(ArmR, 1.2f, new Vector3(-62, 0, 10)).Key(ArmR, 2.4f, new Vector3(-70, 0, 8))
-            .Key(ForearmR, 0f, new Vector3(-10, 0, 0))
+            .Key(ArmL, 0f, new Vector3(-70, 0, -8)).Key(ArmL, 1.2f, new Vector3(-62, 0, -10)).Key(ArmL, 2.4f, new Vector3(-70, 0, -8))
+            .Key(ForearmL, 0f, new Vector3(-10, 0, 0))
             .Key(Torso, 0f, new Vector3(10, 0, 0)).Key(Torso, 1.2f, new Vector3(14, 0, 0)).Key(Torso, 2.4f, new Vector3(10, 0, 0))
             .Key(Head, 0f, new Vector3(18, -10, 0)).Key(Head, 1.2f, new Vector3(22, 10, 0)).Key(Head, 2.4f, new Vector3(18, -10, 0))
-            .Key(ArmL, 0f, new Vector3(8, 0, -8)));
+            .Key(ArmR, 0f, new Vector3(8, 0, 8)));
         return c;
     });
 
@@ -83,9 +83,9 @@ internal static class MainMenuBackdrop
             s.FogEnd = 90f;
         });
 
-        // A low sun from the west, behind the camera's left shoulder.
+        // A low sun from the west-south-west, over the camera's left shoulder, on the house front.
         var sun = world.CreateObject("Sun", root.Transform);
-        sun.Transform.EulerAngles = new Vector3(22f, 110f, 0f);
+        sun.Transform.EulerAngles = new Vector3(20f, 60f, 0f);
         sun.AddComponent<Light>(l =>
         {
             l.Color = SunsetLight;
@@ -93,8 +93,8 @@ internal static class MainMenuBackdrop
         });
 
         var camera = world.CreateObject("MenuCamera", root.Transform);
-        camera.Transform.Position = new Vector3(0.6f, 1.7f, 15.5f);
-        camera.Transform.LookAt(new Vector3(0.2f, 2.9f, 0f));
+        camera.Transform.Position = new Vector3(0.4f, 1.7f, 14.2f);
+        camera.Transform.LookAt(new Vector3(0.3f, 3.9f, 0f));
         camera.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 44f;
@@ -109,8 +109,9 @@ internal static class MainMenuBackdrop
         var dan = DanCharacter.Build(world, "Dan_CS", root.Transform, puppet: true);
         dan.Transform.Position = DanSpot;
         dan.Transform.LookAt(BushDan + new Vector3(0f, 0f, 0.3f));
-        dan.GetComponent<Animator>()!.Controller = WateringGraph.Value;
-        var hand = dan.Transform.Find(ForearmR)!;
+        (dan.GetComponent<Animator>() ?? dan.AddComponent<Animator>()).Controller = WateringGraph.Value;
+        // He faces the bush with the camera on his left, so the can is in his left hand.
+        var hand = dan.Transform.Find(ForearmL)!;
         var can = world.CreateObject("WateringCan", hand);
         can.Transform.LocalPosition = new Vector3(0f, -0.3f, -0.05f);
         can.AddComponent<MeshRenderer>(r => { r.Mesh = CanMesh.Value; r.Material = SceneMaterials.Plain; });
@@ -119,8 +120,9 @@ internal static class MainMenuBackdrop
         water.AddComponent<MeshRenderer>(r => { r.Mesh = WaterMesh.Value; r.Material = SceneMaterials.Water; });
 
         var kid = StudentRig.Build(world, root.Transform, "Kid_CS", 0);
-        kid.Transform.Position = BushKid + new Vector3(0.35f, 0f, -0.55f);
-        kid.Transform.LookAt(DanSpot with { Z = kid.Transform.Position.Z + 2f });
+        // Beside the bush on the house's side, leaning out towards Dan.
+        kid.Transform.Position = BushKid + new Vector3(-0.8f, 0f, -0.35f);
+        kid.Transform.LookAt(kid.Transform.Position + new Vector3(-1f, 0f, 0.45f));
         kid.GetComponent<Animator>()!.Controller = PeekGraph.Value;
         return root;
     }
@@ -152,7 +154,7 @@ internal static class MainMenuBackdrop
         }
 
         // Bushes along the front, the two the characters use a little bigger, and a tree on each side.
-        foreach (var (at, r) in new[] { (BushDan, 1.0f), (BushKid, 1.05f), (new Vector3(-2.2f, 0f, 3.9f), 0.6f), (new Vector3(2.6f, 0f, 4.0f), 0.65f), (new Vector3(-6.2f, 0f, 2.4f), 0.8f) })
+        foreach (var (at, r) in new[] { (BushDan, 0.8f), (BushKid, 1.05f), (new Vector3(-1.6f, 0f, 4.0f), 0.55f), (new Vector3(2.6f, 0f, 4.0f), 0.65f), (new Vector3(-5.6f, 0f, 3.4f), 0.8f) })
         {
             b.Icosphere(at + new Vector3(0f, r * 0.75f, 0f), r, Palette.Hedge, 1);
             b.Icosphere(at + new Vector3(r * 0.55f, r * 0.55f, 0.2f), r * 0.7f, Palette.Hedge.Scaled(1.12f), 1);

@@ -22,9 +22,12 @@ public static class MainMenuScene
         var manager = world.CreateObject("MainMenuManager", root.Transform).AddComponent<MainMenuManager_Vellomar>();
 
         var safe = MenuWidgets.Canvas(world, root.Transform, "MenuCanvas", 0);
-        MenuWidgets.Title(world, safe, Title, new Vector2(0.5f, 1f), new Vector2(0f, -170f), MenuTheme.TitleSize);
-        var tagline = UIWidgets.Label(world, safe, "Tagline", Tagline, new Vector2(0.5f, 1f), new Vector2(0f, -320f), new Vector2(1200f, 60f),
-            40f, Engine.Rendering.Color.White, TextAlignment.MiddleCenter);
+        MenuWidgets.Title(world, safe, Title, new Vector2(0.5f, 1f), new Vector2(0f, -20f), MenuTheme.TitleSize);
+        var taglineShadow = UIWidgets.Label(world, safe, "TaglineShadow", Tagline, new Vector2(0.5f, 1f), new Vector2(3f, -289f), new Vector2(1000f, 70f),
+            42f, MenuTheme.Ink, TextAlignment.MiddleCenter);
+        taglineShadow.Wrap = false;
+        var tagline = UIWidgets.Label(world, safe, "Tagline", Tagline, new Vector2(0.5f, 1f), new Vector2(0f, -285f), new Vector2(1000f, 70f),
+            42f, Engine.Rendering.Color.White, TextAlignment.MiddleCenter);
         tagline.Wrap = false;
 
         var play = MenuWidgets.Button(world, safe, "PlayButton", "PLAY", new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(560f, 160f),

@@ -1,13 +1,17 @@
 using System.Numerics;
 using Vellomar.Content.Art;
+using Vellomar.Content.Menus;
+using Vellomar.Content.Props;
 using Vellomar.Engine;
 using Vellomar.Engine.Rendering;
 using Vellomar.Engine.UI;
+using Vellomar.Game.game;
+using Vellomar.Game.menus;
 
 namespace Vellomar.Content.Scenes;
 
 /// <summary>What the first scene shows while the services start: a sky gradient, a low-poly house silhouette
-/// with lit windows, the title and a "Loading…" bar.</summary>
+/// with lit windows, the title, a spinning spider, a "Loading…" bar, and the hidden internet dialog.</summary>
 public static class StartupView
 {
     /// <summary>Seconds the loading bar takes to fill.</summary>
@@ -20,7 +24,9 @@ public static class StartupView
     public static void Build(World world)
     {
         var root = BuildBackdrop(world);
-        BuildCanvas(world, root);
+        BuildSpider(world, root);
+        var canvas = BuildCanvas(world, root);
+        InternetDialog.Build(world, canvas.Transform);
         root.AddComponent<StartupAdvance>();
     }
 
@@ -89,10 +95,29 @@ public static class StartupView
         b.Quad(sw, nw, ne, se, color);   // the underside, seen from below the eaves
     }
 
-    private static void BuildCanvas(World world, GameObject root)
+    // The spider spins just above the bar, tipped towards the camera so its legs show.
+    private static void BuildSpider(World world, GameObject root)
+    {
+        var camera = root.Transform.Find("StartupCamera")!;
+        var spider = world.CreateObject("SpinningSpider", root.Transform);
+        var toBar = Vector3.Normalize(camera.Forward - camera.Up * 0.33f);
+        spider.Transform.Position = camera.Position + toBar * 3f;
+        spider.Transform.LocalScale = new Vector3(1.6f);
+        spider.Transform.Rotation = camera.Rotation * MathUtil.FromEulerDegrees(new Vector3(35f, 0f, 0f));
+        spider.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = ItemMeshes.For(GameUtils_Vellomar.ITEM_SPIDER);
+            r.Material = SceneMaterials.Unlit;
+        });
+        spider.AddComponent<RealTimeSpin>(s => s.degreesPerSecond = 120f);
+    }
+
+    private static GameObject BuildCanvas(World world, GameObject root)
     {
         var canvasObj = world.CreateObject("StartupCanvas", root.Transform);
         canvasObj.AddComponent<Canvas>(c => c.SortOrder = 0);
+        // The first scene's loading panel: the medium rectangle shows 5 s after it.
+        canvasObj.AddComponent<Loading_Vellomar>();
 
         AddText(world, canvasObj, "TitleShadow", "Vellomar", 190f, Palette.Outline.WithAlpha(0.35f), new Vector2(8f, -138f));
         AddText(world, canvasObj, "Title", "Vellomar", 190f, Color.White, new Vector2(0f, -130f));
@@ -125,6 +150,7 @@ public static class StartupView
             t.Color = Palette.SkyHorizon;
             t.Alignment = TextAlignment.MiddleCenter;
         });
+        return canvasObj;
     }
 
     private static void AddText(World world, GameObject canvas, string name, string text, float size, Color color, Vector2 offset)
