@@ -58,7 +58,8 @@ internal static class LevelCards
         {
             int level = i + 1;
             int row = i / Columns, column = i % Columns;
-            var position = new Vector2(-rowWidth / 2f + CardSize.X / 2f + column * (CardSize.X + Gap.X), -Padding - CardSize.Y / 2f - row * (CardSize.Y + Gap.Y));
+            // Placed by their top centres.
+            var position = new Vector2(-rowWidth / 2f + CardSize.X / 2f + column * (CardSize.X + Gap.X), -Padding - row * (CardSize.Y + Gap.Y));
             var card = UIWidgets.Element(world, content.Transform, "Level" + level.ToString("00", CultureInfo.InvariantCulture), new Vector2(0.5f, 1f), position, CardSize).GameObject;
             card.AddComponent<UIHitArea>();
             var button = card.AddComponent<UIButton>(b => b.Enabled = false);
@@ -112,9 +113,9 @@ internal static class LevelCards
             img.Color = PinRed;
             img.RaycastTarget = false;
         });
-        var number = UIWidgets.Label(world, face.Transform, "Number", level.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 1f), new Vector2(0f, -74f),
-            new Vector2(200f, 80f), 66f, MenuTheme.Ink, TextAlignment.MiddleCenter);
+        var number = UIWidgets.Label(world, face.Transform, "Number", level.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 1f), new Vector2(0f, -36f),
+            new Vector2(200f, 80f), 64f, MenuTheme.Ink, TextAlignment.MiddleCenter);
         number.Wrap = false;
-        MenuWidgets.Icon(world, face.Transform, "ItemIcon", IconFor(level), new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(140f, 140f));
+        MenuWidgets.Icon(world, face.Transform, "ItemIcon", IconFor(level), new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(130f, 130f));
     }
 }

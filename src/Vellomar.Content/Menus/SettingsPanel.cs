@@ -19,8 +19,8 @@ internal static class SettingsPanel
 
     private const float LabelX = 70f;
     private const float ControlX = 380f;
-    private const float RowStep = 104f;
-    private const float FirstRow = -190f;
+    private const float RowStep = 96f;
+    private const float FirstRow = -235f;
 
     public static GameObject Build(World world, Transform safe, MainMenuManager_Vellomar manager)
     {
@@ -76,7 +76,7 @@ internal static class SettingsPanel
     }
 
     private static void RowLabel(World world, Transform card, string name, string text, float y) =>
-        UIWidgets.Label(world, card, name, text, new Vector2(0f, 1f), new Vector2(LabelX, y), new Vector2(300f, 80f), 36f, Color.White);
+        UIWidgets.Label(world, card, name, text, new Vector2(0f, 1f), new Vector2(LabelX, y + 40f), new Vector2(300f, 80f), 36f, Color.White);
 
     private static UISlider Slider(World world, Transform card, string name, float y, float min, float max, float value) =>
         UIWidgets.Slider(world, card, name, new Vector2(0f, 1f), new Vector2(ControlX, y + 40f), new Vector2(700f, 80f), min, max, value, MenuTheme.Theme);
@@ -86,8 +86,15 @@ internal static class SettingsPanel
     {
         var iconOff = MenuWidgets.Icon(world, card, "SoundOffIcon", MenuIcons.SpeakerOff, new Vector2(0f, 1f), new Vector2(ControlX, y + 40f), new Vector2(80f, 80f)).GameObject;
         var iconOn = MenuWidgets.Icon(world, card, "SoundOnIcon", MenuIcons.SpeakerOn, new Vector2(0f, 1f), new Vector2(ControlX, y + 40f), new Vector2(80f, 80f)).GameObject;
-        var on = SwitchButton(world, card, "SoundOnButton", "ON", ControlX + 110f, y);
-        var off = SwitchButton(world, card, "SoundOffButton", "OFF", ControlX + 310f, y);
+        var track = UIWidgets.Element(world, card, "SoundSwitch", new Vector2(0f, 1f), new Vector2(ControlX + 104f, y + 44f), new Vector2(376f, 88f)).GameObject;
+        track.AddComponent<UIImage>(i =>
+        {
+            i.Sprite = Sprite.RoundedRectangle(30f);
+            i.Color = MenuTheme.Theme.Inset;
+            i.RaycastTarget = false;
+        });
+        var on = SwitchButton(world, card, "SoundOnButton", "ON", ControlX + 110f, y, Color.FromHex("#3FA34D"));
+        var off = SwitchButton(world, card, "SoundOffButton", "OFF", ControlX + 294f, y, Color.FromHex("#D2453C"));
         on.Clicked += () => manager.OnClickSetSound(1);
         off.Clicked += () => manager.OnClickSetSound(0);
         manager.soundButtons[0] = on.GameObject;
@@ -100,9 +107,11 @@ internal static class SettingsPanel
         off.GetComponent<UIImage>()!.Enabled = false;
     }
 
-    private static UIButton SwitchButton(World world, Transform card, string name, string label, float x, float y)
+    // The face in force is coloured; the other shows only its white label on the switch's track.
+    private static UIButton SwitchButton(World world, Transform card, string name, string label, float x, float y, Color face)
     {
-        var b = MenuWidgets.Button(world, card, name, label, new Vector2(0f, 1f), new Vector2(x, y + 40f), new Vector2(180f, 80f), MenuTheme.Accent, 36f);
+        var b = MenuWidgets.Button(world, card, name, label, new Vector2(0f, 1f), new Vector2(x, y + 38f), new Vector2(176f, 76f), face, 36f, Color.White);
+        b.GetComponent<UIShadow>()!.Enabled = false;
         // With its image off the button still takes clicks.
         b.GameObject.AddComponent<UIHitArea>();
         return b;

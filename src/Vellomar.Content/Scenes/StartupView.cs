@@ -95,22 +95,33 @@ public static class StartupView
         b.Quad(sw, nw, ne, se, color);   // the underside, seen from below the eaves
     }
 
-    // The spider spins just above the bar, tipped towards the camera so its legs show.
+    // The spider hangs on its thread in the sky beside the title and spins, tipped towards the camera so its legs show.
     private static void BuildSpider(World world, GameObject root)
     {
+        const float Distance = 3f;
         var camera = root.Transform.Find("StartupCamera")!;
-        var spider = world.CreateObject("SpinningSpider", root.Transform);
-        var toBar = Vector3.Normalize(camera.Forward - camera.Up * 0.33f);
-        spider.Transform.Position = camera.Position + toBar * 3f;
-        spider.Transform.LocalScale = new Vector3(1.6f);
-        spider.Transform.Rotation = camera.Rotation * MathUtil.FromEulerDegrees(new Vector3(35f, 0f, 0f));
-        spider.AddComponent<MeshRenderer>(r =>
+        var hanger = world.CreateObject("SpinningSpider", root.Transform);
+        hanger.Transform.Position = camera.Position + Distance * (camera.Forward + 0.22f * camera.Up - 0.5f * camera.Right);
+        hanger.Transform.Rotation = camera.Rotation;
+        var thread = world.CreateObject("Thread", hanger.Transform);
+        thread.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = ThreadMesh.Value;
+            r.Material = SceneMaterials.Unlit;
+        });
+        var body = world.CreateObject("Spider", hanger.Transform);
+        body.Transform.LocalScale = new Vector3(1.6f);
+        body.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(35f, 0f, 0f));
+        body.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = ItemMeshes.For(GameUtils_Vellomar.ITEM_SPIDER);
             r.Material = SceneMaterials.Unlit;
         });
-        spider.AddComponent<RealTimeSpin>(s => s.degreesPerSecond = 120f);
+        body.AddComponent<RealTimeSpin>(s => s.degreesPerSecond = 120f);
     }
+
+    private static readonly Lazy<Mesh> ThreadMesh = new(() =>
+        new MeshBuilder().Box(new Vector3(0f, 1.1f, 0f), new Vector3(0.008f, 2.2f, 0.008f), Color.FromHex("#EDEDED")).ToMesh("StartupView/Thread"));
 
     private static GameObject BuildCanvas(World world, GameObject root)
     {

@@ -117,26 +117,16 @@ public sealed partial class MenuFocus : Component, IUpdate, ILateUpdate
             return false;
         }
 
-        var from = Focused.ScreenRect.Center;
+        var from = Focused.ScreenRect;
         UISelectable? best = null;
         float bestScore = float.MaxValue;
         foreach (var c in candidates)
         {
-            if (c == Focused)
+            if (c == Focused || Score(from, c.ScreenRect, direction) is not { } score)
             {
                 continue;
             }
 
-            var v = c.ScreenRect.Center - from;
-            float along = Vector2.Dot(v, direction);
-            float across = MathF.Abs(v.X * direction.Y - v.Y * direction.X);
-            // Within a cone of about 63° either side of the direction; straight lines win over diagonals.
-            if (along <= 1f || across > 2f * along)
-            {
-                continue;
-            }
-
-            float score = along + 2f * across;
             if (score < bestScore)
             {
                 bestScore = score;
@@ -151,6 +141,27 @@ public sealed partial class MenuFocus : Component, IUpdate, ILateUpdate
 
         Focus(best);
         return true;
+    }
+
+    // How far a widget lies from another in a screen direction, by their edges, so a wide slider is as near as a
+    // button right under it: the gap along the direction plus twice the gap across it; null when it is not that way.
+    private static float? Score(Rect from, Rect to, Vector2 direction)
+    {
+        var centres = to.Center - from.Center;
+        if (Vector2.Dot(centres, direction) <= 1f)
+        {
+            return null;
+        }
+
+        bool vertical = direction.X == 0f;
+        float along = vertical
+            ? (direction.Y > 0f ? to.Y - from.Max.Y : from.Y - to.Max.Y)
+            : (direction.X > 0f ? to.X - from.Max.X : from.X - to.Max.X);
+        float across = vertical
+            ? MathF.Max(0f, MathF.Max(to.X - from.Max.X, from.X - to.Max.X))
+            : MathF.Max(0f, MathF.Max(to.Y - from.Max.Y, from.Y - to.Max.Y));
+        float offCentre = MathF.Abs(vertical ? centres.X : centres.Y);
+        return MathF.Max(along, 0f) + 2f * across + 0.05f * offCentre;
     }
 
     private Vector2 ReadDirection(InputSystem input)
