@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Vellomar.Content.Gameplay;
+using Vellomar.Content.Art;
 using Vellomar.Engine;
 using Vellomar.Engine.Rendering;
 using Vellomar.Engine.UI;

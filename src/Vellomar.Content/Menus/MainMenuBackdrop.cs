@@ -4,7 +4,7 @@ using Vellomar.Content.Characters;
 using Vellomar.Engine;
 using Vellomar.Engine.Animation;
 using Vellomar.Engine.Rendering;
-using static Vellomar.Content.Characters.CharacterRig;
+using static Vellomar.Content.Characters.CharacterJoints;
 
 namespace Vellomar.Content.Menus;
 
@@ -119,7 +119,7 @@ internal static class MainMenuBackdrop
         water.Transform.LocalPosition = new Vector3(0f, 0.08f, -0.33f);
         water.AddComponent<MeshRenderer>(r => { r.Mesh = WaterMesh.Value; r.Material = SceneMaterials.Water; });
 
-        var kid = StudentRig.Build(world, root.Transform, "Kid_CS", 0);
+        var kid = StudentCharacter.Build(world, root.Transform, "Kid_CS", 0);
         // Beside the bush on the house's side, leaning out towards Dan.
         kid.Transform.Position = BushKid + new Vector3(-0.8f, 0f, -0.35f);
         kid.Transform.LookAt(kid.Transform.Position + new Vector3(-1f, 0f, 0.45f));

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vellomar.Content.Gameplay;
+using Vellomar.Content.Hud;
 using Vellomar.Engine;
 using Vellomar.Engine.Input;
 using Vellomar.Engine.Rendering;
