@@ -14,7 +14,7 @@ internal sealed class MenuWorld : IDisposable
     public readonly List<(LogLevel Level, string Text)> Log = [];
     private readonly Log log;
 
-    public MenuWorld(string scene, string? dataDir = null, Action<SettingsStore>? seed = null)
+    public MenuWorld(string scene, string? dataDir = null, Action<SettingsStore>? seed = null, bool showAd = false)
     {
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("vellomar-menus-").FullName;
         log = new Log(TextWriter.Null);
@@ -24,11 +24,21 @@ internal sealed class MenuWorld : IDisposable
         World = new World(new WorldOptions { RethrowCallbackErrors = true, Log = log, Settings = settings });
         GameContent.Register(World);
         Input = World.GetSystem<InputSystem>()!;
+        Input.Device = Keys;
+        Services = RecordingServices.AddTo(World, showAd);
         GameContent.Boot(World, scene);
         Step();
     }
 
     public string DataDir { get; }
+
+    /// <summary>The keyboard the test presses.</summary>
+    public KeyDevice Keys { get; } = new();
+
+    /// <summary>The recording advertising manager, remote switch and sound manager.</summary>
+    public RecordingServices Services { get; }
+
+    public string SceneName => World.Scenes.ActiveScene.Name;
 
     public InputSystem Input { get; }
 
@@ -47,6 +57,25 @@ internal sealed class MenuWorld : IDisposable
     }
 
     public void Run(float seconds) => Step((int)MathF.Ceiling(seconds / Dt));
+
+    /// <summary>Presses keys for one frame, then lets a frame pass with them up.</summary>
+    public void Press(params Key[] keys)
+    {
+        foreach (var k in keys)
+        {
+            Keys.Pressed.Add(k);
+            Step(2);
+        }
+    }
+
+    /// <summary>Clicks a button as a scripted "click PATH" would, then steps a frame.</summary>
+    public void Click(string path)
+    {
+        var target = Get<IClickTarget>(path);
+        Assert.True(ShortcutRouter.IsPressable(target), $"{path} cannot be pressed");
+        target.Click();
+        Step();
+    }
 
     /// <summary>Lays the interface out for the current screen, as a drawn frame would.</summary>
     public void Layout() => UISystem.Of(World).Layout(World);
