@@ -5,8 +5,8 @@ namespace Vellomar.Game.menus;
 
 public sealed partial class MenuFocus
 {
-    // A little room around a widget scrolled into view, so its glow shows too.
-    private const float ScrollMargin = 16f;
+    // Room around a widget scrolled into view, so its glow shows and the first and last rows reach the list's ends.
+    private const float ScrollMargin = 40f;
 
     private readonly List<UIPanel> panels = [];
 
@@ -35,7 +35,8 @@ public sealed partial class MenuFocus
 
         foreach (var widget in found)
         {
-            if (!widget.IsActiveAndEnabled || !widget.Interactable || widget.ScreenRect.Width <= 0f)
+            // A list's scroll bar follows the focus through the list; it needs no focus of its own.
+            if (!widget.IsActiveAndEnabled || !widget.Interactable || widget.ScreenRect.Width <= 0f || widget is UIScrollBar)
             {
                 continue;
             }

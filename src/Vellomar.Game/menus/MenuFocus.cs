@@ -117,9 +117,12 @@ public sealed partial class MenuFocus : Component, IUpdate, ILateUpdate
             return false;
         }
 
+        // Widgets side by side across the direction come first; failing those, one within 45° of it, though not
+        // another of the same scrolling list, so the end of a row of cards does not jump to the next row.
         var from = Focused.ScreenRect;
-        UISelectable? best = null;
-        float bestScore = float.MaxValue;
+        var list = Focused.GetComponentInParent<UIScrollView>();
+        UISelectable? best = null, fallback = null;
+        float bestScore = float.MaxValue, fallbackScore = float.MaxValue;
         foreach (var c in candidates)
         {
             if (c == Focused || Score(from, c.ScreenRect, direction) is not { } score)
@@ -127,13 +130,19 @@ public sealed partial class MenuFocus : Component, IUpdate, ILateUpdate
                 continue;
             }
 
-            if (score < bestScore)
+            if (score.Beside && score.Value < bestScore)
             {
-                bestScore = score;
+                bestScore = score.Value;
                 best = c;
+            }
+            else if (!score.Beside && score.Value < fallbackScore && (list is null || c.GetComponentInParent<UIScrollView>() != list))
+            {
+                fallbackScore = score.Value;
+                fallback = c;
             }
         }
 
+        best ??= fallback;
         if (best is null)
         {
             return false;
@@ -145,10 +154,11 @@ public sealed partial class MenuFocus : Component, IUpdate, ILateUpdate
 
     // How far a widget lies from another in a screen direction, by their edges, so a wide slider is as near as a
     // button right under it: the gap along the direction plus twice the gap across it; null when it is not that way.
-    private static float? Score(Rect from, Rect to, Vector2 direction)
+    private static (float Value, bool Beside)? Score(Rect from, Rect to, Vector2 direction)
     {
         var centres = to.Center - from.Center;
-        if (Vector2.Dot(centres, direction) <= 1f)
+        float ahead = Vector2.Dot(centres, direction);
+        if (ahead <= 1f)
         {
             return null;
         }
@@ -161,7 +171,12 @@ public sealed partial class MenuFocus : Component, IUpdate, ILateUpdate
             ? MathF.Max(0f, MathF.Max(to.X - from.Max.X, from.X - to.Max.X))
             : MathF.Max(0f, MathF.Max(to.Y - from.Max.Y, from.Y - to.Max.Y));
         float offCentre = MathF.Abs(vertical ? centres.X : centres.Y);
-        return MathF.Max(along, 0f) + 2f * across + 0.05f * offCentre;
+        if (across > 0f && offCentre > ahead)
+        {
+            return null;
+        }
+
+        return (MathF.Max(along, 0f) + 2f * across + 0.05f * offCentre, across <= 0f);
     }
 
     private Vector2 ReadDirection(InputSystem input)
