@@ -44,7 +44,7 @@ public sealed record WindowPlacement
         if (store.HasKey(XKey) && store.HasKey(YKey))
         {
             int x = store.GetInt(XKey), y = store.GetInt(YKey);
-            if (Math.Abs(x) <= MaxSize && Math.Abs(y) <= MaxSize)
+            if (x is >= -MaxSize and <= MaxSize && y is >= -MaxSize and <= MaxSize)
             {
                 position = (x, y);
             }
