@@ -107,7 +107,7 @@ public class PlayerTests
     [InlineData(1e20f)]
     public void A_huge_stored_sensitivity_turns_the_player_fast_but_keeps_every_pose_finite(float sensitivity)
     {
-        using var scene = new LoadedScene();
+        using var scene = new GameplaySession();
         scene.World.Settings.SetFloat(GameUtils_Vellomar.PREF_SENSITIVITY, sensitivity);
         PlayerManager_Vellomar.instance!.SetSensitivity();
         scene.StartPlay();
