@@ -109,8 +109,9 @@ internal static class MenuWidgets
         var box = new Vector2(1500f, size * 1.3f);
         var title = UIWidgets.Element(world, parent, "Title", anchor, position, box).Transform;
         Text(world, title, "Shadow", text, new Vector2(0f, -16f), size, new Color(0f, 0f, 0f, 0.35f));
-        float o = size * 0.035f;
-        foreach (var (x, y) in new[] { (-o, 0f), (o, 0f), (0f, -o), (0f, o), (-o, -o), (o, o), (-o, o), (o, -o) })
+        // Four diagonal copies make the outline; text fill is what a menu frame pays most for.
+        float o = size * 0.03f;
+        foreach (var (x, y) in new[] { (-o, -o), (o, o), (-o, o), (o, -o) })
         {
             Text(world, title, "Outline", text, new Vector2(x, y), size, MenuTheme.Ink);
         }

@@ -27,7 +27,7 @@ public static class LevelSelectionScene
 
         var safe = MenuWidgets.Canvas(world, root.Transform, "LevelCanvas", 0);
         var wall = world.CreateObject("Wall", safe);
-        wall.AddComponent<RectLayout>(r => r.Fill(-4000f));
+        wall.AddComponent<RectLayout>(r => r.Fill());
         wall.AddComponent<UIImage>(i =>
         {
             i.Color = Wall;

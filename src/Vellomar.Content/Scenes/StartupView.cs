@@ -130,8 +130,7 @@ public static class StartupView
         // The first scene's loading panel: the medium rectangle shows 5 s after it.
         canvasObj.AddComponent<Loading_Vellomar>();
 
-        AddText(world, canvasObj, "TitleShadow", "Vellomar", 190f, Palette.Outline.WithAlpha(0.35f), new Vector2(8f, -138f));
-        AddText(world, canvasObj, "Title", "Vellomar", 190f, Color.White, new Vector2(0f, -130f));
+        MenuWidgets.Title(world, canvasObj.Transform, MainMenuScene.Title, new Vector2(0.5f, 1f), new Vector2(0f, -70f), MenuTheme.TitleSize);
 
         var track = world.CreateObject("LoadingBar", canvasObj.Transform);
         track.AddComponent<RectLayout>(r => r.At(new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(900f, 38f)));
@@ -162,19 +161,5 @@ public static class StartupView
             t.Alignment = TextAlignment.MiddleCenter;
         });
         return canvasObj;
-    }
-
-    private static void AddText(World world, GameObject canvas, string name, string text, float size, Color color, Vector2 offset)
-    {
-        var obj = world.CreateObject(name, canvas.Transform);
-        obj.AddComponent<RectLayout>(r => r.At(new Vector2(0.5f, 1f), offset, new Vector2(1400f, 240f)));
-        obj.AddComponent<UIText>(t =>
-        {
-            t.Text = text;
-            t.FontSize = size;
-            t.Color = color;
-            t.Alignment = TextAlignment.MiddleCenter;
-            t.Wrap = false;
-        });
     }
 }
