@@ -19,6 +19,7 @@ internal static class LoadingPanel
         panel.AddComponent<UIImage>(i => i.Color = Color.FromHex("#141B33"));
         panel.AddComponent<UIPanel>();
         panel.AddComponent<Loading_Vellomar>();
+        panel.AddComponent<PanelTransition>();
 
         var spinner = UIWidgets.Element(world, panel.Transform, "SneakerSpinner", new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(360f, 220f)).GameObject;
         var left = MenuWidgets.Icon(world, spinner.Transform, "LeftShoe", MenuIcons.Sneaker, new Vector2(0.5f, 0f), new Vector2(-80f, 10f), new Vector2(150f, 150f));

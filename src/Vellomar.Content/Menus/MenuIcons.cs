@@ -165,17 +165,20 @@ internal static class MenuIcons
         return Union(shapes);
     }
 
-    // Side view of the kid's red sneaker, toe to the right.
+    // Side view of the kid's red sneaker, toe to the right: a high heel collar, a rounded toe box, a white sole and toe cap.
     private static void PaintSneaker(IconPainter p)
     {
         var red = Color.FromHex("#E2453C");
+        var white = Color.White;
         p.Fill(Union(
-                Convex(new(0.12f, 0.7f), new(0.12f, 0.32f), new(0.36f, 0.3f), new(0.5f, 0.46f), new(0.86f, 0.56f), new(0.92f, 0.7f)),
-                Circle(new(0.8f, 0.64f), 0.1f)), red)
-            .Fill(Box(new(0.52f, 0.75f), new(0.43f, 0.06f), 0.05f), Color.White)
-            .Fill(Box(new(0.52f, 0.8f), new(0.43f, 0.02f), 0.02f), Color.FromHex("#BBBBBB"))
-            .Fill(Segment(new(0.4f, 0.44f), new(0.48f, 0.38f), 0.035f), Color.White)
-            .Fill(Segment(new(0.48f, 0.5f), new(0.56f, 0.44f), 0.035f), Color.White)
-            .Fill(Circle(new(0.2f, 0.4f), 0.035f), Color.White);
+                Box(new(0.3f, 0.56f), new(0.18f, 0.17f), 0.08f),
+                Segment(new(0.42f, 0.63f), new(0.8f, 0.65f), 0.2f)), red)
+            .Fill(Segment(new(0.14f, 0.41f), new(0.44f, 0.41f), 0.06f), Color.FromHex("#A82A24"))
+            .Fill(Clip(Circle(new(0.8f, 0.65f), 0.1f), p2 => 0.74f - p2.X), white)
+            .Fill(Segment(new(0.22f, 0.63f), new(0.6f, 0.58f), 0.035f), white)
+            .Fill(Segment(new(0.44f, 0.47f), new(0.5f, 0.56f), 0.03f), white)
+            .Fill(Segment(new(0.52f, 0.5f), new(0.58f, 0.58f), 0.03f), white)
+            .Fill(Box(new(0.52f, 0.77f), new(0.43f, 0.055f), 0.05f), white)
+            .Fill(Box(new(0.52f, 0.815f), new(0.43f, 0.02f), 0.02f), Color.FromHex("#BBBBBB"));
     }
 }

@@ -166,6 +166,21 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void The_fullscreen_toggle_asks_the_window_for_fullscreen_and_follows_F11()
+    {
+        using var m = new MenuWorld(Scene);
+        m.Click(Safe + "/SettingsButton");
+        m.Run(0.3f);
+        var toggle = m.Get<UIToggle>(Card + "/FullscreenToggle");
+        Assert.False(toggle.IsOn);
+        m.Click(Card + "/FullscreenToggle");
+        Assert.True(m.World.Application.Fullscreen);
+        m.World.Application.SetFullscreen(false);
+        m.Step();
+        Assert.False(toggle.IsOn);
+    }
+
+    [Fact]
     public void Links_without_addresses_open_nothing_and_say_so_Quit_quits()
     {
         using var m = new MenuWorld(Scene);
