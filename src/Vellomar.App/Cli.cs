@@ -28,6 +28,7 @@ internal static class Cli
         var dump = new Option<bool>("--dump-scene") { Description = "At the end of the run, print every loaded object and the settings as JSON on stdout." };
         var screenshot = new Option<FileInfo?>("--screenshot") { Description = "Window mode: write the last frame to this PNG file." };
         var bench = new Option<bool>("--bench") { Description = "Window mode: measure frame times and time to first frame, then exit." };
+        var autoplay = AutoplayOptions.Create();
 
         script.AcceptExistingOnly();
 
@@ -35,6 +36,7 @@ internal static class Cli
         {
             headless, seconds, dt, realtime, seed, scene, level, script, dataDir, dump, screenshot, bench,
         };
+        autoplay.AddTo(root);
 
         ParseResult parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
@@ -69,6 +71,7 @@ internal static class Cli
             Screenshot = parsed.GetValue(screenshot)?.FullName,
             Bench = parsed.GetValue(bench),
         };
+        options = autoplay.Read(parsed, options);
 
         if (options.Headless && (options.Screenshot is not null || options.Bench))
         {
@@ -76,7 +79,7 @@ internal static class Cli
             return ExitUsage;
         }
 
-        return GameHost.Run(options);
+        return options.Autoplay is not null ? AutoplayMode.Run(options) : GameHost.Run(options);
     }
 
     /// <summary>Invariant formatting for figures printed by the tools.</summary>

@@ -15,4 +15,9 @@ internal sealed record RunOptions
     public bool DumpScene { get; init; }
     public string? Screenshot { get; init; }
     public bool Bench { get; init; }
+    public string? Autoplay { get; init; }
+    public string Principal { get; init; } = "on";
+    public string Profile { get; init; } = "expert";
+    public string? Report { get; init; }
+    public int Seeds { get; init; } = 1;
 }
