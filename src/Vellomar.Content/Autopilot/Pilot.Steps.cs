@@ -229,9 +229,11 @@ public sealed partial class Pilot
     {
         var task = LevelsManager_Vellomar.instance?.CurrentLevelTask;
         int hint = task?.hints.FindIndex(h => h.ActiveInHierarchy) ?? -1;
-        return string.Join('|', Player?.pickedObjectsInHand.Count ?? 0, target.Tag, target.ActiveInHierarchy,
+        var record = target.GetComponent<Item_Vellomar>();
+        return string.Join('|', Player?.pickedObjectsInHand.Count ?? 0, target.Tag, target.ActiveInHierarchy, record?.itemName, record?.itemNote,
             Ui?.mainTaskText?.Text, task?.objectMakeActive?.ActiveSelf, task?.object2MakeActive?.ActiveSelf,
-            task?.object3MakeActive?.ActiveSelf, hint, Player?.pickedItem?.Name);
+            task?.object3MakeActive?.ActiveSelf, task?.changeItem1Name?.ActiveSelf, task?.changeItem2Name?.ActiveSelf,
+            hint, Player?.pickedItem?.Name, Ui?.cutSceneCam?.ActiveSelf);
     }
 
     private IEnumerable<int> DropStep(WalkStep step)
@@ -341,8 +343,10 @@ public sealed partial class Pilot
     private IEnumerable<int> MidCutSceneStep(float limit)
     {
         double until = Now + limit;
-        // Wait for the cut-scene camera to take over, then for play to come back.
-        while (Now < until && Ui?.cutSceneCam is not { ActiveInHierarchy: true })
+        // Wait for the cut-scene camera to take over (unless it already did since the step before began, as the
+        // press that starts it is that step), then for play to come back.
+        bool played = lastCutSceneAt >= (double.IsNaN(previousStepStart) ? stepStart : previousStepStart);
+        while (!played && Now < until && Ui?.cutSceneCam is not { ActiveInHierarchy: true })
         {
             yield return 0;
         }
