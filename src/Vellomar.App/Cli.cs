@@ -19,6 +19,7 @@ internal static class Cli
         var headless = new Option<bool>("--headless") { Description = "Run without a window: step the game with a fixed frame time." };
         var seconds = NumberOption.Optional("--seconds", "Seconds to run (real seconds in a window, game-loop seconds headless; headless default 10).", 0f, MaxSeconds);
         var dt = NumberOption.WithDefault("--dt", "Frame time of a headless run in seconds.", MinDt, 1f, 1f / 60f);
+        var realtime = new Option<bool>("--realtime") { Description = "Headless: pace the frames to the wall clock (for runs that other programs act on while they play)." };
         var seed = new Option<ulong>("--seed") { Description = "Seed of the random source.", DefaultValueFactory = _ => 1UL };
         var scene = new Option<string?>("--scene") { Description = "Scene to start in (default: the first scene)." };
         var level = NumberOption.Optional("--level", "Level 1-15 to select before the first scene loads.", 1, 15);
@@ -33,7 +34,7 @@ internal static class Cli
 
         var root = new RootCommand("Vellomar: sneak through the house and prank the principal.")
         {
-            headless, seconds, dt, seed, scene, level, script, dataDir, dump, screenshot, bench,
+            headless, seconds, dt, realtime, seed, scene, level, script, dataDir, dump, screenshot, bench,
         };
         autoplay.AddTo(root);
 
@@ -60,6 +61,7 @@ internal static class Cli
             Headless = parsed.GetValue(headless),
             Seconds = parsed.GetValue(seconds),
             Dt = parsed.GetValue(dt),
+            Realtime = parsed.GetValue(realtime),
             Seed = parsed.GetValue(seed),
             Scene = parsed.GetValue(scene),
             Level = parsed.GetValue(level),

@@ -6,6 +6,7 @@ internal sealed record RunOptions
     public bool Headless { get; init; }
     public float? Seconds { get; init; }
     public float Dt { get; init; } = 1f / 60f;
+    public bool Realtime { get; init; }
     public ulong Seed { get; init; } = 1;
     public string? Scene { get; init; }
     public int? Level { get; init; }
