@@ -1,4 +1,5 @@
 using Vellomar.Engine;
+using Vellomar.Engine.Audio;
 using Vellomar.Game.game;
 
 namespace Vellomar.Game.menus;
@@ -14,5 +15,5 @@ public static class MenuSounds
     public static void SetMusicVolume(World world, float value) => SceneLookup.Find<IGameSounds>(world)?.SetBackgroundMusicVolume(value);
 
     /// <summary>The device's master volume: 0 silences the music and the effects of every scene together.</summary>
-    public static void SetListenerVolume(World world, float volume) => _ = (world, volume);
+    public static void SetListenerVolume(World world, float volume) => AudioSystem.Of(world).ListenerVolume = volume;
 }
