@@ -12,6 +12,7 @@ public sealed partial class Pilot
     private readonly int[] tapFrames = new int[InputFrame.KeyCount];
     private readonly bool[] tapStarted = new bool[InputFrame.KeyCount];
     private Vector2 move;
+    private Vector2 previousMove;
     private bool sprint;
     private Vector3? lookPoint;
     private float? lookYaw;
@@ -20,6 +21,7 @@ public sealed partial class Pilot
 
     private void BeginControls()
     {
+        previousMove = move;
         move = Vector2.Zero;
         sprint = false;
     }
