@@ -13,6 +13,7 @@ public sealed partial class Pilot
     private readonly bool[] tapStarted = new bool[InputFrame.KeyCount];
     private Vector2 move;
     private Vector2 previousMove;
+    private bool previousSprint;
     private bool sprint;
     private Vector3? lookPoint;
     private float? lookYaw;
@@ -22,6 +23,7 @@ public sealed partial class Pilot
     private void BeginControls()
     {
         previousMove = move;
+        previousSprint = sprint;
         move = Vector2.Zero;
         sprint = false;
     }

@@ -179,7 +179,7 @@ public sealed partial class Pilot
         return false;
     }
 
-    private float WalkSpeed() => Player?.player?.GetComponent<Vellomar.Game.player.FirstPersonController>() is { } c ? (sprint ? c.sprintSpeed : c.walkSpeed) : 2f;
+    private float WalkSpeed() => Player?.player?.GetComponent<Vellomar.Game.player.FirstPersonController>() is { } c ? (previousSprint ? c.sprintSpeed : c.walkSpeed) : 2f;
 
     // Could his sight rays find the player standing here, from where he is or will be in a moment?
     private bool Threat(Vector3 player, Vector3 danAt)
