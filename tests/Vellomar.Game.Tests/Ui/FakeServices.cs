@@ -1,5 +1,8 @@
 using Vellomar.Engine;
-using Vellomar.Game.services;
+using Vellomar.Platform.Advertising;
+using Vellomar.Platform.Analytics;
+using Vellomar.Platform.RemoteConfig;
+using Vellomar.Platform.Review;
 using Vellomar.Game.ui;
 
 namespace Vellomar.Game.Tests.Ui;
