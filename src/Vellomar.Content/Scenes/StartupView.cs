@@ -21,7 +21,6 @@ public static class StartupView
     {
         var root = BuildBackdrop(world);
         BuildCanvas(world, root);
-        root.AddComponent<StartupAdvance>();
     }
 
     /// <summary>The sky, the camera and the house silhouette; the menu scenes reuse it.</summary>

@@ -14,6 +14,7 @@ public sealed class ApplovinCustomEvents : Component
     public int rewardedRetryAttempt;
 
     private bool subscribed;
+    private bool registered;
 
     public ApplovinCustomEvents()
     {
@@ -25,9 +26,25 @@ public sealed class ApplovinCustomEvents : Component
 
     private AdsManager Ads => AdsManager.GetOrCreate(World);
 
+    protected override void Awake()
+    {
+        foreach (var other in World.FindObjectsOfType<ApplovinCustomEvents>(includeInactive: true))
+        {
+            if (other != this && other.registered && !other.IsDestroyed && !other.GameObject.IsPendingDestroy)
+            {
+                // A second handler would answer every event twice.
+                Destroy(GameObject);
+                return;
+            }
+        }
+
+        registered = true;
+        DontDestroyOnLoad(GameObject);
+    }
+
     protected override void OnEnable()
     {
-        if (subscribed)
+        if (subscribed || !registered)
         {
             return;
         }

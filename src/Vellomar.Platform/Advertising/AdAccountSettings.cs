@@ -39,6 +39,7 @@ public sealed class AdAccountSettings
     public string PrivacyPolicyUrl { get; private set; } = "";
     public string RemoteConfigUrl { get; private set; } = "";
     public string AdFeedUrl { get; private set; } = "";
+    public bool CheckInternetConnection { get; private set; }
 
     /// <summary>Where the values were read from, or null when no file was found.</summary>
     public string? Source { get; private set; }
@@ -108,6 +109,7 @@ public sealed class AdAccountSettings
             PrivacyPolicyUrl = Text(root, "privacyPolicyUrl") ?? PrivacyPolicyUrl;
             RemoteConfigUrl = Text(root, "remoteConfigUrl") ?? RemoteConfigUrl;
             AdFeedUrl = Text(root, "adFeedUrl") ?? AdFeedUrl;
+            CheckInternetConnection = root.TryGetProperty("checkInternetConnection", out var check) && check.ValueKind == JsonValueKind.True;
             return true;
         }
         catch (JsonException)
