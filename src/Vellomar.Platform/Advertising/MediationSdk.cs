@@ -89,7 +89,7 @@ public sealed partial class MediationSdk : IWorldSystem
 
         if (!HasSdkKey)
         {
-            world.Log.Warning("advertising: no SDK key configured; showing house adverts only");
+            world.Log.Info("advertising: no SDK key configured; showing house adverts only");
         }
 
         initializeAt = world.Time.UnscaledTime + InitializeSeconds;
