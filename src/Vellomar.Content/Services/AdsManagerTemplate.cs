@@ -17,6 +17,9 @@ public static class AdsManagerTemplate
     /// <summary>The canvas of the backdrops and the splash; below the SDK's own adverts.</summary>
     public const int CanvasSortOrder = 9990;
 
+    /// <summary>The splash covers the SDK's banner and medium rectangle too.</summary>
+    public const int SplashSortOrder = 10500;
+
     private static readonly Color Backdrop = new(0.08f, 0.09f, 0.12f, 0.85f);
 
     /// <summary>Builds the manager's object.</summary>
@@ -31,7 +34,9 @@ public static class AdsManagerTemplate
         canvasObj.AddComponent<PixelCanvas>();
         var bannerBack = Back(world, canvasObj.Transform, "BannerBack", account.BannerPositions.FirstOrDefault(AdViewPosition.BottomCenter));
         var mRecBack = Back(world, canvasObj.Transform, "MRecBack", account.MRecPosition);
-        var splash = Splash(world, canvasObj.Transform);
+        var splashCanvas = world.CreateObject("SplashCanvas", obj.Transform);
+        splashCanvas.AddComponent<Canvas>(c => c.SortOrder = SplashSortOrder);
+        var splash = Splash(world, splashCanvas.Transform);
 
         obj.AddComponent<AdsManager>(m =>
         {

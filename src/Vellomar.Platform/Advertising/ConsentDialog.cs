@@ -13,7 +13,7 @@ internal static class ConsentDialog
 
     public static GameObject Build(World world, Transform root, MediationSdk sdk)
     {
-        var size = new Vector2(720f, 230f);
+        var size = new Vector2(880f, 300f);
         var card = world.CreateObject(Name, root);
         card.AddComponent<RectLayout>(r => r.At(new Vector2(0.5f, 1f), new Vector2(0f, -24f), size));
         card.AddComponent<UIShadow>(s => s.CornerRadius = 22f);
@@ -24,14 +24,14 @@ internal static class ConsentDialog
         });
         card.AddComponent<UIPanel>();
 
-        CreativeArt.Label(world, card.Transform, "Title", "Adverts and your data", 34f, OverlayStyle.Ink, TextAlignment.UpperLeft,
-            new Vector2(32f, -22f), new Vector2(656f, 44f), new Vector2(0f, 1f), new Vector2(0f, 1f));
+        CreativeArt.Label(world, card.Transform, "Title", "Adverts and your data", 42f, OverlayStyle.Ink, TextAlignment.UpperLeft,
+            new Vector2(36f, -26f), new Vector2(808f, 54f), new Vector2(0f, 1f), new Vector2(0f, 1f));
         CreativeArt.Label(world, card.Transform, "Text",
             "We show adverts for our studio's games between levels. May we use data about your play to choose them? You can play either way, and nothing changes in the game.",
-            22f, OverlayStyle.Muted, TextAlignment.UpperLeft, new Vector2(32f, -72f), new Vector2(656f, 84f), new Vector2(0f, 1f), new Vector2(0f, 1f));
+            28f, OverlayStyle.Muted, TextAlignment.UpperLeft, new Vector2(36f, -88f), new Vector2(808f, 100f), new Vector2(0f, 1f), new Vector2(0f, 1f));
 
-        AddButton(world, card, "DeclineButton", "Decline", new Vector2(-150f, 46f), OverlayStyle.ButtonQuiet, OverlayStyle.Ink, () => Answer(sdk, card, false));
-        AddButton(world, card, "AcceptButton", "Accept", new Vector2(150f, 46f), OverlayStyle.Button, Color.White, () => Answer(sdk, card, true));
+        AddButton(world, card, "DeclineButton", "Decline", new Vector2(-170f, 52f), OverlayStyle.ButtonQuiet, OverlayStyle.Ink, () => Answer(sdk, card, false));
+        AddButton(world, card, "AcceptButton", "Accept", new Vector2(170f, 52f), OverlayStyle.Button, Color.White, () => Answer(sdk, card, true));
         return card;
     }
 
@@ -45,13 +45,13 @@ internal static class ConsentDialog
     private static void AddButton(World world, GameObject card, string name, string label, Vector2 position, Color face, Color ink, Action clicked)
     {
         var obj = world.CreateObject(name, card.Transform);
-        obj.AddComponent<RectLayout>(r => r.At(new Vector2(0.5f, 0f), position, new Vector2(260f, 58f)));
+        obj.AddComponent<RectLayout>(r => r.At(new Vector2(0.5f, 0f), position, new Vector2(300f, 66f)));
         obj.AddComponent<UIImage>(i =>
         {
-            i.Sprite = Sprite.RoundedRectangle(29f);
+            i.Sprite = Sprite.RoundedRectangle(33f);
             i.Color = face;
         });
         obj.AddComponent<UIButton>().Clicked += clicked;
-        CreativeArt.Label(world, obj.Transform, "Label", label, 26f, ink, TextAlignment.MiddleCenter, Vector2.Zero, new Vector2(260f, 58f), new Vector2(0.5f, 0.5f));
+        CreativeArt.Label(world, obj.Transform, "Label", label, 32f, ink, TextAlignment.MiddleCenter, Vector2.Zero, new Vector2(300f, 66f), new Vector2(0.5f, 0.5f));
     }
 }

@@ -19,10 +19,19 @@ internal static class CreativeArt
             i.Color = creative.Background;
         });
 
-        float badge = wide ? height * 0.8f : height * 0.34f;
+        float badge = wide ? height * 0.8f : height * 0.3f;
         var icon = world.CreateObject("Badge", parent);
-        icon.AddComponent<RectLayout>(r => r.At(wide ? new Vector2(0f, 0.5f) : new Vector2(0.5f, 1f),
-            wide ? new Vector2(height * 0.1f + badge / 2f, 0f) : new Vector2(0f, -height * 0.08f - badge / 2f), new Vector2(badge, badge)));
+        icon.AddComponent<RectLayout>(r =>
+        {
+            if (wide)
+            {
+                r.At(new Vector2(0f, 0.5f), new Vector2(height * 0.1f + badge / 2f, 0f), new Vector2(badge, badge));
+            }
+            else
+            {
+                r.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -height * 0.07f), new Vector2(badge, badge));
+            }
+        });
         if (creative.Picture is { } picture)
         {
             icon.AddComponent<UIImage>(i => i.Sprite = Sprite.Picture(picture));
@@ -47,20 +56,22 @@ internal static class CreativeArt
             return;
         }
 
-        Label(world, parent, "Title", creative.Title, height * 0.1f, Color.White, TextAlignment.MiddleCenter,
-            new(0f, -height * 0.5f), new(height * 1.5f, height * 0.13f), new(0.5f, 1f));
-        Label(world, parent, "Tagline", creative.Tagline, height * 0.05f, Color.White.WithAlpha(0.85f), TextAlignment.MiddleCenter,
-            new(0f, -height * 0.63f), new(height * 1.1f, height * 0.14f), new(0.5f, 1f));
+        float width = parent.GameObject.GetComponent<RectLayout>()?.SizeDelta.X ?? height;
+        Label(world, parent, "Title", creative.Title, MathF.Max(height * 0.1f, 26f), Color.White, TextAlignment.MiddleCenter,
+            new(0f, -height * 0.41f), new(width * 0.94f, height * 0.13f), new(0.5f, 1f));
+        Label(world, parent, "Tagline", creative.Tagline, MathF.Max(height * 0.05f, 17f), Color.White.WithAlpha(0.85f), TextAlignment.MiddleCenter,
+            new(0f, -height * 0.55f), new(width * 0.86f, height * 0.2f), new(0.5f, 1f));
         var cta = world.CreateObject("CallToAction", parent);
-        cta.AddComponent<RectLayout>(r => r.At(new Vector2(0.5f, 0f), new Vector2(0f, height * 0.13f), new Vector2(height * 0.5f, height * 0.1f)));
+        var ctaSize = new Vector2(MathF.Max(height * 0.5f, 150f), MathF.Max(height * 0.1f, 34f));
+        cta.AddComponent<RectLayout>(r => r.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, height * 0.08f), ctaSize));
         cta.AddComponent<UIImage>(i =>
         {
-            i.Sprite = Sprite.RoundedRectangle(height * 0.05f);
+            i.Sprite = Sprite.RoundedRectangle(ctaSize.Y * 0.5f);
             i.Color = creative.Accent;
             i.RaycastTarget = false;
         });
-        Label(world, cta.Transform, "Label", creative.CallToAction, height * 0.05f, creative.Background, TextAlignment.MiddleCenter,
-            Vector2.Zero, new(height * 0.5f, height * 0.1f), new(0.5f, 0.5f));
+        Label(world, cta.Transform, "Label", creative.CallToAction, ctaSize.Y * 0.5f, creative.Background, TextAlignment.MiddleCenter,
+            Vector2.Zero, ctaSize, new(0.5f, 0.5f));
     }
 
     public static UIText Label(World world, Transform parent, string name, string text, float size, Color color, TextAlignment alignment,

@@ -9,7 +9,7 @@ internal static class OverlayStyle
     public const int SortOrder = 10000;
     public static readonly Vector2 BannerSize = new(320f, 50f);
     public static readonly Vector2 MRecSize = new(300f, 250f);
-    public static readonly Color Scrim = new(0.04f, 0.05f, 0.08f, 0.92f);
+    public static readonly Color Scrim = new(0.04f, 0.05f, 0.08f, 0.96f);
     public static readonly Color Card = Color.FromHex("#FBF7EF");
     public static readonly Color Ink = Color.FromHex("#1E2430");
     public static readonly Color Muted = Color.FromHex("#5B6474");
