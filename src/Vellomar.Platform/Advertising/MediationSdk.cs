@@ -67,6 +67,15 @@ public sealed partial class MediationSdk : IWorldSystem
     /// <summary>True while a full-window advert covers the game.</summary>
     public bool FullscreenShowing => Overlay.Fullscreen is not null;
 
+    /// <summary>The full-window advert on screen, or null.</summary>
+    public FullscreenAdPanel? CurrentFullscreen => Overlay.Fullscreen;
+
+    /// <summary>True while the consent dialog waits for an answer.</summary>
+    public bool ConsentDialogShown => Overlay.Consent is { IsDestroyed: false, IsPendingDestroy: false, ActiveInHierarchy: true };
+
+    /// <summary>The mediation debugger on screen, or null.</summary>
+    public MediationDebuggerPanel? Debugger => Overlay.Debugger is { IsDestroyed: false } d ? d.GetComponent<MediationDebuggerPanel>() : null;
+
     internal AdOverlay Overlay { get; }
 
     internal World World => world;
