@@ -35,6 +35,8 @@ internal sealed class AdOverlay(World world, MediationSdk sdk)
         }
     }
 
+    public void FullscreenClosed() => Fullscreen = null;
+
     public void Update()
     {
         if (Fullscreen is { IsDestroyed: true })

@@ -86,6 +86,7 @@ public sealed partial class MediationSdk
         var info = unit.Info(placement);
         unit.Status = AdUnitStatus.Idle;
         unit.Creative = null;
+        Overlay.FullscreenClosed();
 
         // Give the game its clock back, unless the game itself set the clock meanwhile.
         if (world.Time.TimeScale == 0f)
