@@ -65,7 +65,8 @@ public sealed class RemoteConfigManager : Component, IRemoteFlags
             return;
         }
 
-        if (!subscribed)
+        // A copy on its way out fetches but does not listen: nothing writes into a removed holder.
+        if (!subscribed && !GameObject.IsPendingDestroy)
         {
             subscribed = true;
             Service.FetchCompleted += ApplyRemoteSettings;
