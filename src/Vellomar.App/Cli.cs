@@ -24,6 +24,7 @@ internal static class Cli
         var dump = new Option<bool>("--dump-scene") { Description = "At the end of the run, print every loaded object and the settings as JSON on stdout." };
         var screenshot = new Option<FileInfo?>("--screenshot") { Description = "Window mode: write the last frame to this PNG file." };
         var bench = new Option<bool>("--bench") { Description = "Window mode: measure frame times and time to first frame, then exit." };
+        var analyticsReport = new Option<FileInfo?>("--analytics-report") { Description = "Draw the analytics log of the data directory into this SVG file, print it as a table, and exit." };
 
         dt.Validators.Add(r => Require(r, r.GetValueOrDefault<float>() is > 0f and <= 1f, "--dt must be greater than 0 and at most 1"));
         seconds.Validators.Add(r => Require(r, r.GetValueOrDefault<float?>() is null or >= 0f, "--seconds must not be negative"));
@@ -32,7 +33,7 @@ internal static class Cli
 
         var root = new RootCommand("Vellomar: sneak through the house and prank the principal.")
         {
-            headless, seconds, dt, seed, scene, level, script, dataDir, dump, screenshot, bench,
+            headless, seconds, dt, seed, scene, level, script, dataDir, dump, screenshot, bench, analyticsReport,
         };
 
         ParseResult parsed = root.Parse(args);
@@ -67,6 +68,11 @@ internal static class Cli
             Screenshot = parsed.GetValue(screenshot)?.FullName,
             Bench = parsed.GetValue(bench),
         };
+
+        if (parsed.GetValue(analyticsReport) is { } report)
+        {
+            return AnalyticsReportCommand.Run(options.DataDir, report.FullName);
+        }
 
         if (options.Headless && (options.Screenshot is not null || options.Bench))
         {

@@ -123,6 +123,23 @@ public sealed class ApplovinCustomEventsTests
         Assert.Equal(1, rig.Lines("Reward granted with parameter : giftbox"));
     }
 
+    [Fact]
+    public void Ten_minutes_of_every_load_failing_keep_reloading_every_64_seconds_and_the_game_clock_runs_on()
+    {
+        using var rig = new ServiceRig();
+        rig.Source.Script.Default = Fail;
+        rig.Run(600f);
+        Assert.Equal(AdErrorCode.NoFill.ToString(), rig.Sdk.Units().First(u => u.Unit == "inter-a").Error);
+        Assert.All(rig.Source.Gaps("inter-a", "inter-b", "inter-c").TakeLast(3), g => Assert.InRange(g, 0, 64.2));
+        Assert.True(rig.Events.interstitialRetryAttempt > 20);
+        Assert.InRange(rig.World.Time.Time, 599.9, 600.1);
+        Assert.Null(rig.Sdk.CurrentFullscreen);
+        rig.Ads.ShowInterstitial();
+        rig.Ads.ShowRewardedVideo();
+        rig.Run(1.1f);
+        Assert.Null(rig.Sdk.CurrentFullscreen);
+    }
+
     [Theory]
     [InlineData(1, 2f)]
     [InlineData(5, 32f)]
