@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Vellomar.Content;
 using Vellomar.Engine;
 using Vellomar.Engine.Physics;
+using Vellomar.Game.game;
 using Vellomar.Game.player;
 using Vellomar.Game.ui;
 
@@ -33,13 +34,13 @@ public class GameplayFrameBenchmarks
             world.Step(1f / 60f);
         }
 
-        var ui = UIManager_Vellomar.instance ?? throw new InvalidOperationException("the gameplay scene has no interface");
+        var ui = SceneLookup.Find<UIManager_Vellomar>(world) ?? throw new InvalidOperationException("the gameplay scene has no interface");
         ui.OnSkipButtonClicked();
         ui.HideObjectiveDialoge();
 
         // The player waits in the shed, which the principal's routine never enters, so millions of frames of
         // play never end in a caught player and a stopped clock.
-        PlayerManager_Vellomar.instance!.player!.Transform.Position = new System.Numerics.Vector3(26.5f, 0.95f, -17f);
+        SceneLookup.Find<PlayerManager_Vellomar>(world)!.player!.Transform.Position = new System.Numerics.Vector3(26.5f, 0.95f, -17f);
         for (int i = 0; i < 300; i++)
         {
             world.Step(1f / 60f);

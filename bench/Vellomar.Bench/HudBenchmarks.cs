@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Vellomar.Content.Gameplay;
+using Vellomar.Content.Hud;
 using Vellomar.Engine;
 using Vellomar.Engine.Input;
 using Vellomar.Engine.UI;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Vellomar.Content.Gameplay;
+using Vellomar.Content.Characters;
 using Vellomar.Content.House;
 using Vellomar.Engine;
 using Vellomar.Engine.Animation;

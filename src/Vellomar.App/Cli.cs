@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.CommandLine.Parsing;
 using System.Globalization;
 
 namespace Vellomar.App;
@@ -11,14 +10,18 @@ internal static class Cli
     public const int ExitFailure = 1;
     public const int ExitUsage = 2;
 
+    // A run must end: a day of game time at most, and frames no shorter than 0.1 ms.
+    private const float MaxSeconds = 86400f;
+    private const float MinDt = 0.0001f;
+
     public static int Run(string[] args)
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window: step the game with a fixed frame time." };
-        var seconds = new Option<float?>("--seconds") { Description = "Seconds to run (real seconds in a window, game-loop seconds headless; headless default 10)." };
-        var dt = new Option<float>("--dt") { Description = "Frame time of a headless run in seconds.", DefaultValueFactory = _ => 1f / 60f };
+        var seconds = NumberOption.Optional("--seconds", "Seconds to run (real seconds in a window, game-loop seconds headless; headless default 10).", 0f, MaxSeconds);
+        var dt = NumberOption.WithDefault("--dt", "Frame time of a headless run in seconds.", MinDt, 1f, 1f / 60f);
         var seed = new Option<ulong>("--seed") { Description = "Seed of the random source.", DefaultValueFactory = _ => 1UL };
         var scene = new Option<string?>("--scene") { Description = "Scene to start in (default: the first scene)." };
-        var level = new Option<int?>("--level") { Description = "Level 1-15 to select before the first scene loads." };
+        var level = NumberOption.Optional("--level", "Level 1-15 to select before the first scene loads.", 1, 15);
         var script = new Option<FileInfo>("--script") { Description = "File of timed inputs to play (see README)." };
         var dataDir = new Option<DirectoryInfo?>("--data-dir") { Description = "Directory for settings and logs (default: the per-user data directory)." };
         var dump = new Option<bool>("--dump-scene") { Description = "At the end of the run, print every loaded object and the settings as JSON on stdout." };
@@ -26,9 +29,6 @@ internal static class Cli
         var bench = new Option<bool>("--bench") { Description = "Window mode: measure frame times and time to first frame, then exit." };
         var analyticsReport = new Option<FileInfo?>("--analytics-report") { Description = "Draw the analytics log of the data directory into this SVG file, print it as a table, and exit." };
 
-        dt.Validators.Add(r => Require(r, r.GetValueOrDefault<float>() is > 0f and <= 1f, "--dt must be greater than 0 and at most 1"));
-        seconds.Validators.Add(r => Require(r, r.GetValueOrDefault<float?>() is null or >= 0f, "--seconds must not be negative"));
-        level.Validators.Add(r => Require(r, r.GetValueOrDefault<int?>() is null or (>= 1 and <= 15), "--level must be between 1 and 15"));
         script.AcceptExistingOnly();
 
         var root = new RootCommand("Vellomar: sneak through the house and prank the principal.")
@@ -41,7 +41,7 @@ internal static class Cli
         {
             foreach (var error in parsed.Errors)
             {
-                Console.Error.WriteLine($"vellomar: {error.Message}");
+                Console.Error.WriteLine($"vellomar: {TerminalText.Escape(error.Message)}");
             }
 
             Console.Error.WriteLine("Try 'vellomar --help'.");
@@ -81,14 +81,6 @@ internal static class Cli
         }
 
         return GameHost.Run(options);
-    }
-
-    private static void Require(OptionResult result, bool ok, string message)
-    {
-        if (!ok)
-        {
-            result.AddError(message);
-        }
     }
 
     /// <summary>Invariant formatting for figures printed by the tools.</summary>

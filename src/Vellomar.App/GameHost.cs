@@ -29,8 +29,16 @@ internal static class GameHost
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"vellomar: cannot use data directory {options.DataDir}: {e.Message}");
+            Console.Error.WriteLine($"vellomar: cannot use data directory {TerminalText.Escape(options.DataDir)}: {TerminalText.Escape(e.Message)}");
             return Cli.ExitUsage;
+        }
+
+        // Before the log: a refused second copy must not rotate the first one's log away.
+        using var folderLock = DataFolderLock.TryTake(options.DataDir, out string lockProblem);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"vellomar: {TerminalText.Escape(lockProblem)}");
+            return Cli.ExitFailure;
         }
 
         using var log = new Log(Console.Error, Path.Combine(options.DataDir, LogFileName));
@@ -45,7 +53,7 @@ internal static class GameHost
             }
             catch (InputScriptException e)
             {
-                Console.Error.WriteLine($"vellomar: {e.Message}");
+                Console.Error.WriteLine($"vellomar: {TerminalText.Escape(e.Message)}");
                 return Cli.ExitUsage;
             }
         }
@@ -53,7 +61,7 @@ internal static class GameHost
         string scene = options.Scene ?? world.Scenes.NameAt(0)!;
         if (world.Scenes.IndexOf(scene) < 0)
         {
-            Console.Error.WriteLine($"vellomar: unknown scene '{scene}'; scenes: {string.Join(", ", SceneNames(world))}");
+            Console.Error.WriteLine($"vellomar: unknown scene '{TerminalText.Escape(scene)}'; scenes: {string.Join(", ", SceneNames(world))}");
             return Cli.ExitUsage;
         }
 
@@ -64,6 +72,13 @@ internal static class GameHost
         if (options.DumpScene && exit == Cli.ExitOk)
         {
             SceneDump.Write(world, Console.Out);
+        }
+
+        if (options.Headless && !world.Settings.IsSaved && exit == Cli.ExitOk)
+        {
+            // A script or CI run must not pass while the player's progress never reached the disk.
+            log.Error($"the progress of this run was not saved: {world.Settings.SaveProblem}");
+            exit = Cli.ExitFailure;
         }
 
         return exit;

@@ -78,7 +78,7 @@ internal static class WindowBench
         report.Add($"window bench: scene '{world.Scenes.ActiveScene.Name}', {screen.Width}x{screen.Height}, quality 1, vsync off, {Environment.ProcessorCount} cores, {Rounds}x{FramesPerRound} frames each");
         report.Add(Row("empty frame", emptyMedian, Percentile(empty, 0.99), ""));
         report.Add(Row("drawn frame", drawnMedian, Percentile(drawn, 0.99),
-            $"  {drawnMedian / emptyMedian:0.00}x empty (budget 4x); {stats.DrawCalls} draw calls, {stats.Triangles} triangles, {stats.Culled} culled, {stats.UiElements} interface graphics"));
+            $"  {drawnMedian / emptyMedian:0.00}x empty (budget 4x); {stats.DrawCalls} draw calls, {stats.Triangles} triangles, {stats.Culled} culled, {stats.UIElements} interface graphics"));
         report.Add(F($"allocation   {allocated / (double)(Rounds * FramesPerRound):0} bytes per drawn frame"));
         report.Add(F($"first frame  bare raylib window {bareCold:0} ms (first in the process), {bareWarm:0} ms (second); game {gameFirst:0} ms = {gameFirst / bareWarm:0.00}x the bare window (budget 1.5x)"));
         foreach (var line in report)

@@ -66,10 +66,9 @@ public static class GameContent
         }
     }
 
-    // Order matters within a frame phase: agents and tweens move things before the animators pose them.
+    // The systems the game runs on besides those every world has; the world gives each its place in the frame.
     private static void AddSystems(World world)
     {
-        // Input first: every later step of the frame reads this frame's input.
         world.AddSystem(new InputSystem());
         world.AddSystem(new PhysicsSystem());
         world.AddSystem(new NavigationSystem());

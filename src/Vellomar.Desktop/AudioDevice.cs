@@ -7,10 +7,17 @@ namespace Vellomar.Desktop;
 /// one warning: raylib's sound calls are harmless no-ops then.</summary>
 public static class AudioDevice
 {
+    /// <summary>How long closing may take: a sound server that died mid-play leaves the close waiting forever.</summary>
+    public static readonly TimeSpan CloseDeadline = TimeSpan.FromSeconds(1);
+
     private static bool tried;
+    private static Log? log;
 
     /// <summary>True when the device opened.</summary>
     public static bool IsReady { get; private set; }
+
+    /// <summary>True when a close did not return within the deadline: the process should leave without waiting for it.</summary>
+    public static bool CloseHung { get; private set; }
 
     /// <summary>Opens the device on the first call; later calls only report the outcome.</summary>
     public static bool TryOpen(Log log)
@@ -21,6 +28,7 @@ public static class AudioDevice
         }
 
         tried = true;
+        AudioDevice.log = log;
         NativeStderr.Silenced(Raylib.InitAudioDevice);
         IsReady = Raylib.IsAudioDeviceReady();
         if (!IsReady)
@@ -31,13 +39,25 @@ public static class AudioDevice
         return IsReady;
     }
 
-    /// <summary>Closes the device if it was opened; it is not tried again in this process.</summary>
+    /// <summary>Closes the device if it was opened, waiting at most <see cref="CloseDeadline"/>; it is not tried again in this process.</summary>
     public static void Close()
     {
         if (IsReady)
         {
-            Raylib.CloseAudioDevice();
             IsReady = false;
+            if (!RunWithin(Raylib.CloseAudioDevice, CloseDeadline))
+            {
+                CloseHung = true;
+                log?.Warning($"the audio device did not close within {CloseDeadline.TotalSeconds:0} s (is the sound server gone?); quitting without it");
+            }
         }
+    }
+
+    /// <summary>Runs the action on a background thread; false when it has not returned by the deadline (it is left running).</summary>
+    public static bool RunWithin(Action action, TimeSpan deadline)
+    {
+        var worker = new Thread(() => action()) { IsBackground = true, Name = "audio close" };
+        worker.Start();
+        return worker.Join(deadline);
     }
 }

@@ -9,6 +9,8 @@ public abstract class Component
     internal int UpdateSlot = -1;
     internal int FixedUpdateSlot = -1;
     internal int LateUpdateSlot = -1;
+    internal int RegistrySlot = -1;
+    internal long RegistrySequence;
 
     /// <summary>The object this component sits on.</summary>
     public GameObject GameObject { get; internal set; } = null!;

@@ -97,7 +97,13 @@ public sealed class DelayedCalls
 
             if (!call.Owner.IsDestroyed && !call.Owner.GameObject.IsPendingDestroy)
             {
-                call.Owner.Operations.TryCall(call.Operation);
+                try
+                {
+                    call.Owner.Operations.TryCall(call.Operation);
+                }
+                catch (Exception e) when (world.Absorb(call.Owner, "Invoke " + call.Operation, e))
+                {
+                }
             }
 
             if (call.Interval > 0f && call.DueAt <= now)

@@ -81,17 +81,41 @@ public sealed class RoutineRunner
         snapshot.Clear();
     }
 
-    private static bool IsDue(Routine routine, Clock clock)
+    private void End(Routine routine)
+    {
+        routine.IsRunning = false;
+        running.Remove(routine);
+    }
+
+    // A failing step ends its routine, whether the failure is then rethrown or logged. The iterator's type names the
+    // routine's method, so each routine is its own call site.
+    private bool Fail(Routine routine, Exception e)
+    {
+        End(routine);
+        return world.Absorb(routine.Owner, "routine " + routine.Steps.GetType().Name, e);
+    }
+
+    private bool IsDue(Routine routine, Clock clock)
     {
         var wait = routine.Current;
-        return wait.Kind switch
+        switch (wait.Kind)
         {
-            Wait.WaitKind.Frame => clock.FrameCount > routine.StartedFrame,
-            Wait.WaitKind.GameSeconds => clock.Time >= routine.WakeAt - 1e-6,
-            Wait.WaitKind.RealSeconds => clock.UnscaledTime >= routine.WakeAt - 1e-6,
-            Wait.WaitKind.Until => wait.Condition!(),
-            _ => true,
-        };
+            case Wait.WaitKind.Frame:
+                return clock.FrameCount > routine.StartedFrame;
+            case Wait.WaitKind.GameSeconds:
+                return clock.Time >= routine.WakeAt - 1e-6;
+            case Wait.WaitKind.RealSeconds:
+                return clock.UnscaledTime >= routine.WakeAt - 1e-6;
+        }
+
+        try
+        {
+            return wait.Condition!();
+        }
+        catch (Exception e) when (Fail(routine, e))
+        {
+            return false;
+        }
     }
 
     private void Advance(Routine routine)
@@ -101,10 +125,9 @@ public sealed class RoutineRunner
         {
             more = routine.Steps.MoveNext();
         }
-        catch (Exception e)
+        catch (Exception e) when (Fail(routine, e))
         {
-            world.Log.Error($"routine of {routine.Owner} failed: {e}");
-            more = false;
+            return;
         }
 
         if (!routine.IsRunning)
@@ -114,19 +137,24 @@ public sealed class RoutineRunner
 
         if (!more)
         {
-            routine.IsRunning = false;
-            running.Remove(routine);
+            End(routine);
             return;
         }
 
+        var previous = routine.Current;
         var wait = routine.Steps.Current;
         routine.Current = wait;
         routine.StartedFrame = world.Time.FrameCount;
         routine.WakeAt = wait.Kind switch
         {
-            Wait.WaitKind.GameSeconds => world.Time.Time + wait.Seconds,
-            Wait.WaitKind.RealSeconds => world.Time.UnscaledTime + wait.Seconds,
+            Wait.WaitKind.GameSeconds => From(previous, routine.WakeAt, wait.Kind, world.Time.Time) + wait.Seconds,
+            Wait.WaitKind.RealSeconds => From(previous, routine.WakeAt, wait.Kind, world.Time.UnscaledTime) + wait.Seconds,
             _ => 0,
         };
     }
+
+    // A wait that follows a wait on the same clock counts from when that one was due, not from the frame that saw it
+    // due: otherwise every wait in a chain rounds up to whole frames and the chain runs slow at any frame rate.
+    private static double From(Wait previous, double previousWakeAt, Wait.WaitKind kind, double now) =>
+        previous.Kind == kind ? Math.Min(previousWakeAt, now) : now;
 }

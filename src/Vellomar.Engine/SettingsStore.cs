@@ -5,14 +5,21 @@ using System.Text.Json;
 namespace Vellomar.Engine;
 
 /// <summary>The persistent key-value store: integers and floats by key, written through to a JSON file on every set.</summary>
-public sealed class SettingsStore
+public sealed partial class SettingsStore
 {
     /// <summary>File name of the store inside the data directory.</summary>
     public const string FileName = "settings.json";
 
+    /// <summary>A store file larger than this is not a store this game wrote: it is kept aside like any unreadable file.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
+    // A failed save is tried again at most this often while the game runs, so freed space is used without waiting for a change.
+    private const long RetryMilliseconds = 2000;
+
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private readonly string? path;
     private readonly Log log;
+    private long lastAttemptTicks;
 
     private readonly record struct Entry(bool IsFloat, int IntValue, float FloatValue);
 
@@ -22,7 +29,8 @@ public sealed class SettingsStore
         this.log = log;
     }
 
-    /// <summary>A store kept in the given file; an unreadable file is moved aside and the store starts empty.</summary>
+    /// <summary>A store kept in the given file; a corrupt file is moved aside and the store starts empty, a file that
+    /// cannot be read is left in place and the store plays without saving.</summary>
     public SettingsStore(string filePath, Log log)
     {
         this.log = log;
@@ -35,6 +43,18 @@ public sealed class SettingsStore
 
     /// <summary>True when every value set so far has reached the file.</summary>
     public bool IsSaved { get; private set; } = true;
+
+    /// <summary>Why values are not reaching the file (the last save's error, or why saving is off); null while saves land.</summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>False when the file could not be read at start: it is left untouched and nothing is written this run.</summary>
+    public bool SavingEnabled { get; private set; } = true;
+
+    /// <summary>Number of writes of the file that failed so far.</summary>
+    public int FailedSaves { get; private set; }
+
+    /// <summary>Number of writes of the file that landed so far.</summary>
+    public int LandedSaves { get; private set; }
 
     /// <summary>The keys held, in no particular order.</summary>
     public IEnumerable<string> Keys => entries.Keys;
@@ -76,63 +96,14 @@ public sealed class SettingsStore
         }
     }
 
-    private void Load()
+    /// <summary>Called every frame: writes the file again when an earlier write failed and the last try is a while ago.</summary>
+    public void RetryIfDue()
     {
-        if (path is null || !File.Exists(path))
+        if (!IsSaved && SavingEnabled && Environment.TickCount64 - lastAttemptTicks >= RetryMilliseconds)
         {
-            return;
-        }
-
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                throw new JsonException("the root is not an object");
-            }
-
-            var loaded = new Dictionary<string, Entry>(StringComparer.Ordinal);
-            foreach (var property in doc.RootElement.EnumerateObject())
-            {
-                loaded[property.Name] = ReadEntry(property.Value);
-            }
-
-            foreach (var (key, entry) in loaded)
-            {
-                entries[key] = entry;
-            }
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or FormatException or InvalidOperationException)
-        {
-            string aside = path + ".bad";
-            try
-            {
-                File.Move(path, aside, overwrite: true);
-                log.Warning($"settings file {path} is unreadable ({e.Message}); kept as {aside}, starting with empty settings");
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                log.Warning($"settings file {path} is unreadable ({e.Message}) and could not be moved aside ({moveError.Message}); starting with empty settings");
-            }
+            Save();
         }
     }
-
-    private static Entry ReadEntry(JsonElement value)
-    {
-        string type = value.GetProperty("type").GetString() ?? "";
-        var number = value.GetProperty("value");
-        return type switch
-        {
-            "int" => new Entry(false, number.GetInt32(), 0f),
-            "float" => new Entry(true, 0, ReadFloat(number)),
-            _ => throw new FormatException($"unknown value type '{type}'"),
-        };
-    }
-
-    private static float ReadFloat(JsonElement number) =>
-        number.ValueKind == JsonValueKind.String
-            ? float.Parse(number.GetString()!, CultureInfo.InvariantCulture)
-            : number.GetSingle();
 
     /// <summary>The store as the JSON document it writes.</summary>
     public string ToJson()
@@ -177,11 +148,19 @@ public sealed class SettingsStore
             return;
         }
 
-        string temp = path + ".tmp";
+        if (!SavingEnabled)
+        {
+            IsSaved = false;
+            return;
+        }
+
+        lastAttemptTicks = Environment.TickCount64;
+        // A fresh name, created exclusively: a file or link planted under a fixed name is never written through.
+        string temp = $"{path}.{Guid.NewGuid():N}{TempSuffix}";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 WriteJson(stream);
                 stream.Flush(flushToDisk: true);
@@ -189,12 +168,34 @@ public sealed class SettingsStore
 
             // Rename is atomic: a reader (or a killed process) sees the old file or the new one, never half of one.
             File.Move(temp, path, overwrite: true);
+            LandedSaves++;
+            if (!IsSaved && SaveProblem is not null)
+            {
+                log.Info($"settings saved again to {path}");
+            }
+
             IsSaved = true;
+            SaveProblem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             IsSaved = false;
+            FailedSaves++;
+            SaveProblem = e.Message;
             log.Error($"could not save settings to {path}: {e.Message}");
+            TryDelete(temp);
+        }
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A temporary file that cannot go now is swept at the next start.
         }
     }
 }

@@ -352,6 +352,7 @@ public sealed partial class World
         }
 
         c.CallbacksOn = true;
+        Registry.Join(c);
         if (c is IUpdate)
         {
             updates.Add(c);
@@ -384,6 +385,7 @@ public sealed partial class World
         }
 
         c.CallbacksOn = false;
+        Registry.Leave(c);
         updates.Remove(c);
         fixedUpdates.Remove(c);
         lateUpdates.Remove(c);
@@ -481,6 +483,7 @@ public sealed partial class World
         }
 
         c.IsDestroyed = true;
+        Registry.Release(c);
         Delayed.RemoveOwner(c);
         Routines.StopAll(c);
     }

@@ -3,7 +3,6 @@ namespace Vellomar.Engine;
 /// <summary>The runtime: objects, scenes, clocks and the frame that calls every component in order.</summary>
 public sealed partial class World : IDisposable
 {
-    private readonly List<IWorldSystem> systems = [];
     private readonly CallbackList updates = new(CallbackList.Kind.Update);
     private readonly CallbackList fixedUpdates = new(CallbackList.Kind.FixedUpdate);
     private readonly CallbackList lateUpdates = new(CallbackList.Kind.LateUpdate);
@@ -13,6 +12,7 @@ public sealed partial class World : IDisposable
     private readonly List<GameObject> pendingDestroy = [];
     private readonly List<Component> pendingComponentDestroy = [];
     private readonly bool rethrow;
+    private readonly HashSet<(Type?, string)> loggedSites = [];
     private readonly bool ownsLog;
     private int buildDepth;
 
@@ -31,6 +31,8 @@ public sealed partial class World : IDisposable
         Routines = new RoutineRunner(this);
         Templates = new Templates(this);
         Application = new Application(this);
+        Registry = new ComponentRegistry();
+        AddEngineSystems();
     }
 
     /// <summary>Game and real clocks.</summary>
@@ -60,32 +62,13 @@ public sealed partial class World : IDisposable
     /// <summary>Running routines.</summary>
     public RoutineRunner Routines { get; }
 
-    /// <summary>Number of callback exceptions logged so far.</summary>
+    internal ComponentRegistry Registry { get; }
+
+    /// <summary>Number of exceptions thrown so far by callbacks, clicks, delayed calls and routine steps.</summary>
     public int CallbackErrorCount { get; private set; }
 
     /// <summary>Number of components with a per-frame callback.</summary>
     public int UpdateCount => updates.Count;
-
-    /// <summary>Adds a subsystem that takes its turn in every frame.</summary>
-    public T AddSystem<T>(T system) where T : IWorldSystem
-    {
-        systems.Add(system);
-        return system;
-    }
-
-    /// <summary>The subsystem of a type, or null.</summary>
-    public T? GetSystem<T>() where T : class
-    {
-        foreach (var s in systems)
-        {
-            if (s is T match)
-            {
-                return match;
-            }
-        }
-
-        return null;
-    }
 
     /// <summary>Runs one frame of the given real length: input, fixed steps, updates, due calls and routines, late, end of frame.</summary>
     public void Step(float realSeconds)
@@ -129,6 +112,7 @@ public sealed partial class World : IDisposable
         }
 
         EndOfFrame();
+        Settings.RetryIfDue();
     }
 
     private void RunUpdates()
@@ -142,9 +126,8 @@ public sealed partial class World : IDisposable
                 {
                     u.Update();
                 }
-                catch (Exception e) when (!rethrow)
+                catch (Exception e) when (Absorb(updates[i], "Update", e))
                 {
-                    ReportError(updates[i], "Update", e);
                 }
             }
         }
@@ -163,9 +146,8 @@ public sealed partial class World : IDisposable
                 {
                     u.FixedUpdate();
                 }
-                catch (Exception e) when (!rethrow)
+                catch (Exception e) when (Absorb(fixedUpdates[i], "FixedUpdate", e))
                 {
-                    ReportError(fixedUpdates[i], "FixedUpdate", e);
                 }
             }
         }
@@ -184,9 +166,8 @@ public sealed partial class World : IDisposable
                 {
                     u.LateUpdate();
                 }
-                catch (Exception e) when (!rethrow)
+                catch (Exception e) when (Absorb(lateUpdates[i], "LateUpdate", e))
                 {
-                    ReportError(lateUpdates[i], "LateUpdate", e);
                 }
             }
         }
@@ -245,9 +226,8 @@ public sealed partial class World : IDisposable
         {
             call(c);
         }
-        catch (Exception e) when (!rethrow)
+        catch (Exception e) when (Absorb(c, callback, e))
         {
-            ReportError(c, callback, e);
         }
     }
 
@@ -258,16 +238,28 @@ public sealed partial class World : IDisposable
         {
             call(c, state);
         }
-        catch (Exception e) when (!rethrow)
+        catch (Exception e) when (Absorb(c, callback, e))
         {
-            ReportError(c, callback, e);
         }
     }
 
-    private void ReportError(Component? c, string callback, Exception e)
+    // The one policy for everything the frame calls: each failure is counted; under the test setting it goes on up
+    // (false: the filter lets it pass), otherwise the first failure of each call site is logged with its stack and
+    // the frame goes on.
+    internal bool Absorb(Component? c, string callSite, Exception e)
     {
         CallbackErrorCount++;
-        Log.Error($"{callback} of {c} failed: {e}");
+        if (rethrow)
+        {
+            return false;
+        }
+
+        if (loggedSites.Add((c?.GetType(), callSite)))
+        {
+            Log.Error(c is null ? $"{callSite} failed: {e}" : $"{callSite} of {c} failed: {e}");
+        }
+
+        return true;
     }
 
     internal void BroadcastFocus(bool hasFocus)

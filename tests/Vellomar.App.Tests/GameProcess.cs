@@ -20,6 +20,9 @@ internal static class GameProcess
     /// <summary>A headless-style run that inherits this process's display settings.</summary>
     public static Result Run(params string[] args) => Start(args, TimeSpan.FromSeconds(120), configure: null);
 
+    /// <summary>A run that inherits this process's display settings, with a time limit.</summary>
+    public static Result Run(TimeSpan timeout, params string[] args) => Start(args, timeout, configure: null);
+
     /// <summary>A run on the given display (null: no display at all) with a time limit.</summary>
     public static Result Run(string? display, TimeSpan timeout, params string[] args) =>
         Start(args, timeout, env =>
@@ -29,6 +32,23 @@ internal static class GameProcess
             if (display is not null)
             {
                 env["DISPLAY"] = display;
+            }
+        });
+
+    /// <summary>A run with the given environment variables set (null: removed), with a time limit.</summary>
+    public static Result Run(IReadOnlyDictionary<string, string?> environment, TimeSpan timeout, params string[] args) =>
+        Start(args, timeout, env =>
+        {
+            foreach (var (name, value) in environment)
+            {
+                if (value is null)
+                {
+                    env.Remove(name);
+                }
+                else
+                {
+                    env[name] = value;
+                }
             }
         });
 

@@ -22,17 +22,20 @@ internal sealed class VirtualDisplay : IDisposable
             .Select(dir => Path.Combine(dir, "Xvfb"))
             .FirstOrDefault(File.Exists);
 
-    public static VirtualDisplay Start(string xvfb, int width = 1280, int height = 720)
+    public static VirtualDisplay Start(string xvfb, int width = 1280, int height = 720) => Start(xvfb, null, [], width, height);
+
+    /// <summary>A screen on the given display number (null: any free one) with extra server arguments.</summary>
+    public static VirtualDisplay Start(string xvfb, int? wanted, string[] extra, int width = 1280, int height = 720)
     {
         for (int attempt = 0; attempt < 20; attempt++)
         {
-            int number = Random.Shared.Next(200, 900);
+            int number = attempt == 0 && wanted is { } w ? w : Random.Shared.Next(200, 900);
             if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
             {
                 continue;
             }
 
-            var start = new ProcessStartInfo(xvfb, [$":{number}", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp"])
+            var start = new ProcessStartInfo(xvfb, [$":{number}", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", .. extra])
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,

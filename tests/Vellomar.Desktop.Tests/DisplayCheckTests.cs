@@ -6,7 +6,8 @@ public class DisplayCheckTests
     [InlineData(null, null, true, false)]
     [InlineData("", "", true, false)]
     [InlineData(":0", null, true, true)]
-    [InlineData(null, "wayland-0", true, true)]
+    [InlineData(null, "wayland-0", true, false)]   // the window is an X11 one: XWayland must be there
+    [InlineData(":0", "wayland-0", true, true)]
     [InlineData(null, null, false, true)]   // Windows and macOS need no display variable
     public void A_window_needs_a_display_variable_on_x11_and_wayland_systems(string? display, string? wayland, bool needsVariable, bool canOpen)
     {

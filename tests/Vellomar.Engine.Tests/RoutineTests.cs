@@ -19,6 +19,18 @@ public class RoutineTests
             Marks.Add("real");
         }
 
+        public double? Finished;
+
+        public IEnumerator<Wait> Chain(int count, float seconds, bool real)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                yield return real ? Wait.ForRealSeconds(seconds) : Wait.ForSeconds(seconds);
+            }
+
+            Finished = real ? World.Time.UnscaledTime : World.Time.Time;
+        }
+
         public IEnumerator<Wait> Frames()
         {
             for (int i = 0; i < 3; i++)
@@ -61,6 +73,28 @@ public class RoutineTests
         world.Time.TimeScale = 1f;
         LifecycleTests.StepFor(world, 0.6f);
         Assert.Equal(["begin", "real", "game"], owner.Marks);
+    }
+
+    [Theory]
+    // frame time, real clock: forty 0.06 s waits (a typed sentence) end within one frame of 2.4 s
+    [InlineData(1f / 60f, false)]
+    [InlineData(1f / 60f, true)]
+    [InlineData(1f / 144f, false)]
+    [InlineData(1f / 144f, true)]
+    [InlineData(0.02f, false)]
+    [InlineData(0.035f, true)]
+    public void A_chain_of_waits_keeps_its_total_time_at_any_frame_rate(float dt, bool real)
+    {
+        var (world, owner) = Setup();
+        using var _ = world;
+        owner.StartRoutine(owner.Chain(40, 0.06f, real));
+        for (int i = 0; i < 2000 && owner.Finished is null; i++)
+        {
+            world.Step(dt);
+        }
+
+        Assert.NotNull(owner.Finished);
+        Assert.InRange(owner.Finished.Value, 2.4 - 1e-4, 2.4 + dt + 1e-4);
     }
 
     [Fact]

@@ -18,6 +18,9 @@ public sealed class SettingsStoreTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
+    private string[] Entries() =>
+        [.. Directory.EnumerateFileSystemEntries(dir).Select(p => Path.GetFileName(p)).Order(StringComparer.Ordinal)];
+
     [Fact]
     public void Values_survive_a_restart_and_missing_keys_read_zero()
     {
@@ -39,18 +42,46 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Empty(lines);
     }
 
+    public static TheoryData<string, string> UnreadableFiles => new()
+    {
+        { "not json", "garbage \u0001\u0002 not json" },
+        { "root is an array", "[1, 2, 3]" },
+        { "unknown type", "{\"LevelsUnlocked\": {\"type\": \"text\", \"value\": 3}}" },
+        { "torn", "{\"LevelsUnlocked\": {\"type\": \"int\", \"value\": 3}" },
+        { "empty", "" },
+        { "no type", "{\"LevelsUnlocked\": {\"value\": 3}}" },
+        { "no value", "{\"LevelsUnlocked\": {\"type\": \"int\"}}" },
+        { "type not text", "{\"LevelsUnlocked\": {\"type\": 1, \"value\": 3}}" },
+        { "type null", "{\"LevelsUnlocked\": {\"type\": null, \"value\": 3}}" },
+        { "entry is a number", "{\"LevelsUnlocked\": 3}" },
+        { "entry is text", "{\"LevelsUnlocked\": \"3\"}" },
+        { "entry is an array", "{\"LevelsUnlocked\": [\"int\", 3]}" },
+        { "entry is null", "{\"LevelsUnlocked\": null}" },
+        { "int value is text", "{\"LevelsUnlocked\": {\"type\": \"int\", \"value\": \"3\"}}" },
+        { "int value is fractional", "{\"LevelsUnlocked\": {\"type\": \"int\", \"value\": 3.5}}" },
+        { "int value past 32 bits", "{\"LevelsUnlocked\": {\"type\": \"int\", \"value\": 99999999999}}" },
+        { "int value huge", "{\"LevelsUnlocked\": {\"type\": \"int\", \"value\": 1e400}}" },
+        { "int value is an object", "{\"LevelsUnlocked\": {\"type\": \"int\", \"value\": {\"value\": 3}}}" },
+        { "int value is an array", "{\"LevelsUnlocked\": {\"type\": \"int\", \"value\": [3]}}" },
+        { "int value is a boolean", "{\"LevelsUnlocked\": {\"type\": \"int\", \"value\": true}}" },
+        { "float value past float range", "{\"Sensitivity\": {\"type\": \"float\", \"value\": 1e39}}" },
+        { "float value huge", "{\"Sensitivity\": {\"type\": \"float\", \"value\": 1e400}}" },
+        { "float value is words", "{\"Sensitivity\": {\"type\": \"float\", \"value\": \"fast\"}}" },
+        { "float value is null", "{\"Sensitivity\": {\"type\": \"float\", \"value\": null}}" },
+        { "float value nested", "{\"Sensitivity\": {\"type\": \"float\", \"value\": {\"type\": \"float\", \"value\": 2}}}" },
+        { "deeply nested", "{\"a\": " + string.Concat(Enumerable.Repeat("[", 200)) + string.Concat(Enumerable.Repeat("]", 200)) + "}" },
+        { "one bad entry among good ones", "{\"Music\": {\"type\": \"int\", \"value\": 1}, \"LevelsUnlocked\": {\"value\": 3}}" },
+    };
+
     [Theory]
-    [InlineData("garbage \u0001\u0002 not json")]
-    [InlineData("[1, 2, 3]")]
-    [InlineData("{\"LevelsUnlocked\": {\"type\": \"text\", \"value\": 3}}")]
-    [InlineData("{\"LevelsUnlocked\": {\"type\": \"int\", \"value\": 3}")]
-    [InlineData("")]
-    public void An_unreadable_file_is_kept_aside_and_the_store_starts_empty_with_one_line(string content)
+    [MemberData(nameof(UnreadableFiles))]
+    public void An_unreadable_file_of_any_shape_is_kept_aside_and_the_store_starts_empty_with_one_line(string shape, string content)
     {
         File.WriteAllText(StorePath, content);
         var store = new SettingsStore(StorePath, log);
 
         Assert.Empty(store.Keys);
+        Assert.True(File.Exists(StorePath + ".bad"), shape);
         Assert.Equal(content, File.ReadAllText(StorePath + ".bad"));
         Assert.Single(lines);
         Assert.Contains(".bad", lines[0], StringComparison.Ordinal);
@@ -60,17 +91,83 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_write_is_logged_and_not_taken_as_saved()
+    public void Every_unreadable_file_keeps_its_own_numbered_copy()
+    {
+        for (int i = 1; i <= 3; i++)
+        {
+            File.WriteAllText(StorePath, $"broken {i}");
+            _ = new SettingsStore(StorePath, log);
+        }
+
+        Assert.Equal("broken 1", File.ReadAllText(StorePath + ".bad"));
+        Assert.Equal("broken 2", File.ReadAllText(StorePath + ".bad.2"));
+        Assert.Equal("broken 3", File.ReadAllText(StorePath + ".bad.3"));
+        Assert.Equal(3, lines.Count);
+    }
+
+    [Fact]
+    public void An_oversized_file_is_kept_aside_without_being_read_whole()
+    {
+        using (var big = File.Create(StorePath))
+        {
+            big.SetLength(SettingsStore.MaxFileBytes + 1);
+        }
+
+        var store = new SettingsStore(StorePath, log);
+        Assert.Empty(store.Keys);
+        Assert.True(File.Exists(StorePath + ".bad"));
+        Assert.Single(lines);
+    }
+
+    [Fact]
+    public void Stored_values_of_every_written_shape_read_back()
+    {
+        File.WriteAllText(StorePath, """
+            {"A": {"type": "int", "value": -2147483648}, "B": {"type": "float", "value": 3e38},
+             "C": {"type": "float", "value": "-Infinity"}, "D": {"type": "float", "value": 7}, "E": {"type": "int", "value": 1, "note": "extra"}}
+            """);
+        var store = new SettingsStore(StorePath, log);
+        Assert.Empty(lines);
+        Assert.Equal(int.MinValue, store.GetInt("A"));
+        Assert.Equal(3e38f, store.GetFloat("B"));
+        Assert.Equal(float.NegativeInfinity, store.GetFloat("C"));
+        Assert.Equal(7f, store.GetFloat("D"));
+        Assert.Equal(1, store.GetInt("E"));
+    }
+
+    [Fact]
+    public void Planted_links_under_the_old_temporary_name_are_never_written_through()
+    {
+        string outside = Path.Combine(dir, "outside.txt");
+        File.WriteAllText(outside, "keep me");
+        File.CreateSymbolicLink(StorePath + ".tmp", outside);
+        var store = new SettingsStore(StorePath, log);
+        store.SetInt("LevelsUnlocked", 4);
+
+        Assert.True(store.IsSaved);
+        Assert.Equal("keep me", File.ReadAllText(outside));
+        Assert.Equal(4, new SettingsStore(StorePath, log).GetInt("LevelsUnlocked"));
+        // No temporary file is left behind by a landed save.
+        Assert.Equal(["outside.txt", SettingsStore.FileName, SettingsStore.FileName + ".tmp"], Entries());
+    }
+
+    [Fact]
+    public void A_failed_write_is_logged_not_taken_as_saved_and_lands_once_the_fault_is_gone()
     {
         var store = new SettingsStore(StorePath, log);
-        Directory.CreateDirectory(StorePath + ".tmp"); // the temporary file cannot be created
+        Directory.CreateDirectory(StorePath); // the file cannot be replaced
         store.SetInt("LevelsUnlocked", 3);
         Assert.False(store.IsSaved);
+        Assert.NotNull(store.SaveProblem);
+        Assert.Equal(1, store.FailedSaves);
         Assert.Single(lines, l => l.Contains("could not save settings", StringComparison.Ordinal));
+        Assert.Equal([SettingsStore.FileName], Entries());
 
-        Directory.Delete(StorePath + ".tmp");
+        Directory.Delete(StorePath);
         store.Flush();
         Assert.True(store.IsSaved);
+        Assert.Null(store.SaveProblem);
+        Assert.Contains(lines, l => l.Contains("settings saved again", StringComparison.Ordinal));
         Assert.Equal(3, new SettingsStore(StorePath, log).GetInt("LevelsUnlocked"));
     }
 

@@ -23,13 +23,13 @@ public sealed class CharacterBody
         Dimensions = new CharacterDimensions(h);
         var d = Dimensions;
 
-        meshes[CharacterRig.Pelvis] = new MeshBuilder()
+        meshes[CharacterJoints.Pelvis] = new MeshBuilder()
             .Box(new Vector3(0, -0.035f * h, 0), new Vector3(d.TorsoWidth * 0.9f, 0.09f * h, d.TorsoDepth), look.Legs)
             .ToMesh($"{name}/Pelvis");
-        meshes[CharacterRig.Torso] = new MeshBuilder()
+        meshes[CharacterJoints.Torso] = new MeshBuilder()
             .Box(new Vector3(0, d.TorsoLength / 2, 0), new Vector3(d.TorsoWidth, d.TorsoLength, d.TorsoDepth), look.Top)
             .ToMesh($"{name}/Torso");
-        meshes[CharacterRig.Head] = new MeshBuilder()
+        meshes[CharacterJoints.Head] = new MeshBuilder()
             .Cylinder(Vector3.Zero, 0.035f * h, d.NeckLength + 0.02f * h, look.Skin, segments: 8)
             .Icosphere(new Vector3(0, d.NeckLength + d.HeadRadius, 0), d.HeadRadius, look.Skin, subdivisions: 1)
             .Sphere(new Vector3(-0.035f * h, d.NeckLength + d.HeadRadius * 1.1f, -d.HeadRadius * 0.9f), 0.012f * h, Color.FromHex("#222222"), 4, 6)
@@ -40,14 +40,14 @@ public sealed class CharacterBody
         var upperArm = Limb(d.UpperArmLength, d.UpperArmRadius, look.Top);
         var forearm = Limb(d.ForearmLength, d.ForearmRadius, look.Top)
             .Sphere(new Vector3(0, -d.ForearmLength - d.HandRadius * 0.7f, 0), d.HandRadius, look.Skin, 5, 8);
-        meshes[CharacterRig.ArmL] = meshes[CharacterRig.ArmR] = upperArm.ToMesh($"{name}/UpperArm");
-        meshes[CharacterRig.ForearmL] = meshes[CharacterRig.ForearmR] = forearm.ToMesh($"{name}/Forearm");
+        meshes[CharacterJoints.ArmL] = meshes[CharacterJoints.ArmR] = upperArm.ToMesh($"{name}/UpperArm");
+        meshes[CharacterJoints.ForearmL] = meshes[CharacterJoints.ForearmR] = forearm.ToMesh($"{name}/Forearm");
 
         var thigh = Limb(d.ThighLength, d.ThighRadius, look.Legs);
         var shin = Limb(d.ShinLength, d.ShinRadius, look.Legs)
             .Box(new Vector3(0, -d.ShinLength - d.ShoeHeight / 2, -0.025f * h), new Vector3(0.085f * h, d.ShoeHeight, 0.15f * h), look.Shoes);
-        meshes[CharacterRig.LegL] = meshes[CharacterRig.LegR] = thigh.ToMesh($"{name}/Thigh");
-        meshes[CharacterRig.ShinL] = meshes[CharacterRig.ShinR] = shin.ToMesh($"{name}/Shin");
+        meshes[CharacterJoints.LegL] = meshes[CharacterJoints.LegR] = thigh.ToMesh($"{name}/Thigh");
+        meshes[CharacterJoints.ShinL] = meshes[CharacterJoints.ShinR] = shin.ToMesh($"{name}/Shin");
 
         ShadowMesh = new MeshBuilder().Cylinder(Vector3.Zero, 0.2f * h, 0.004f, Color.White, segments: 16).ToMesh($"{name}/BlobShadow");
     }
@@ -72,22 +72,22 @@ public sealed class CharacterBody
     {
         var d = Dimensions;
         var root = world.CreateObject(objectName, parent);
-        var pelvis = Joint(world, root.Transform, CharacterRig.Pelvis, new Vector3(0, d.HipHeight, 0));
-        var torso = Joint(world, pelvis, CharacterRig.Torso, new Vector3(0, d.TorsoOffset, 0));
-        Joint(world, torso, CharacterRig.Head, new Vector3(0, d.TorsoLength, 0));
+        var pelvis = Joint(world, root.Transform, CharacterJoints.Pelvis, new Vector3(0, d.HipHeight, 0));
+        var torso = Joint(world, pelvis, CharacterJoints.Torso, new Vector3(0, d.TorsoOffset, 0));
+        Joint(world, torso, CharacterJoints.Head, new Vector3(0, d.TorsoLength, 0));
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            string arm = side < 0 ? CharacterRig.ArmL : CharacterRig.ArmR;
-            string forearm = side < 0 ? CharacterRig.ForearmL : CharacterRig.ForearmR;
-            string leg = side < 0 ? CharacterRig.LegL : CharacterRig.LegR;
-            string shin = side < 0 ? CharacterRig.ShinL : CharacterRig.ShinR;
+            string arm = side < 0 ? CharacterJoints.ArmL : CharacterJoints.ArmR;
+            string forearm = side < 0 ? CharacterJoints.ForearmL : CharacterJoints.ForearmR;
+            string leg = side < 0 ? CharacterJoints.LegL : CharacterJoints.LegR;
+            string shin = side < 0 ? CharacterJoints.ShinL : CharacterJoints.ShinR;
             var upper = Joint(world, torso, arm, new Vector3(side * d.ShoulderX, d.TorsoLength - d.UpperArmRadius * 1.2f, 0));
             Joint(world, upper, forearm, new Vector3(0, -d.UpperArmLength, 0));
             var thigh = Joint(world, pelvis, leg, new Vector3(side * d.HipX, -d.HipDrop, 0));
             Joint(world, thigh, shin, new Vector3(0, -d.ThighLength, 0));
         }
 
-        var shadow = world.CreateObject(CharacterRig.BlobShadow, root.Transform);
+        var shadow = world.CreateObject(CharacterJoints.BlobShadow, root.Transform);
         shadow.Transform.LocalPosition = new Vector3(0, 0.006f, 0);
         shadow.AddComponent<MeshRenderer>(r => { r.Mesh = ShadowMesh; r.Material = Shadow; });
         return root;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Vellomar.Engine.Animation;
-using static Vellomar.Content.Characters.CharacterRig;
+using static Vellomar.Content.Characters.CharacterJoints;
 
 namespace Vellomar.Content.Characters;
 

@@ -11,12 +11,12 @@ public static class DanCharacter
     public const float Height = 1.85f;
 
     /// <summary>Path of the side-hair piece below the character's root.</summary>
-    public const string Hair = CharacterRig.Head + "/Hair";
+    public const string Hair = CharacterJoints.Head + "/Hair";
 
     /// <summary>The cut-scene puppets' inactive variants, below the character's root.</summary>
     public static readonly string[] PuppetVariants =
     [
-        CharacterRig.Head + "/FaceRed", CharacterRig.Head + "/FaceYellow", CharacterRig.Head + "/MouthBlue", CharacterRig.Head + "/HairGreen",
+        CharacterJoints.Head + "/FaceRed", CharacterJoints.Head + "/FaceYellow", CharacterJoints.Head + "/MouthBlue", CharacterJoints.Head + "/HairGreen",
     ];
 
     public static readonly Color Jacket = Color.FromHex("#7A5A3A");
@@ -34,8 +34,8 @@ public static class DanCharacter
     {
         var p = Parts.Value;
         var root = p.Body.Build(world, objectName, parent);
-        var torso = root.Transform.Find(CharacterRig.Torso)!;
-        var head = root.Transform.Find(CharacterRig.Head)!;
+        var torso = root.Transform.Find(CharacterJoints.Torso)!;
+        var head = root.Transform.Find(CharacterJoints.Head)!;
         CharacterBody.AddPart(world, torso, "Tie", p.Tie, Vector3.Zero);
         CharacterBody.AddPart(world, head, "Hair", p.Hair, Vector3.Zero);
         CharacterBody.AddPart(world, head, "Glasses", p.Glasses, Vector3.Zero);

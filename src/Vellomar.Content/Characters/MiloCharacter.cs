@@ -22,8 +22,8 @@ public static class MiloCharacter
     {
         var (body, hair, hood) = Parts.Value;
         var root = body.Build(world, objectName, parent);
-        CharacterBody.AddPart(world, root.Transform.Find(CharacterRig.Head)!, "Hair", hair, Vector3.Zero);
-        CharacterBody.AddPart(world, root.Transform.Find(CharacterRig.Torso)!, "Hood", hood, Vector3.Zero);
+        CharacterBody.AddPart(world, root.Transform.Find(CharacterJoints.Head)!, "Hair", hair, Vector3.Zero);
+        CharacterBody.AddPart(world, root.Transform.Find(CharacterJoints.Torso)!, "Hood", hood, Vector3.Zero);
         return root;
     }
 

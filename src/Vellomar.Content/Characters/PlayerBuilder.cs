@@ -28,7 +28,7 @@ public static class PlayerBuilder
     public const float CameraColliderRadius = 0.25f;
 
     /// <summary>Where carried items hang, in camera space (forward is -z).</summary>
-    public static readonly Vector3 HandPosition = new(0.25f, -0.28f, -0.45f);
+    public static readonly Vector3 HandPosition = new(0.08f, -0.17f, -0.45f);
 
     /// <summary>Marker scale: carried items show at 0.8 of their size.</summary>
     public const float MarkerScale = 0.8f;
@@ -40,7 +40,7 @@ public static class PlayerBuilder
     public static readonly Vector3 EmptyHandPose = new(20.2f, -50f, -6.4f);
 
     // Low at the sides, out of view: holding, the right mitten shows at the bottom right beside the carried item.
-    private static readonly Vector3 RightShoulder = new(0.38f, -0.48f, 0f);
+    private static readonly Vector3 RightShoulder = new(0.26f, -0.45f, 0f);
     private static readonly Vector3 LeftShoulder = new(-0.38f, -0.48f, 0f);
     private static readonly Vector3 LeftArmPose = new(20.2f, 50f, 6.4f);
 
@@ -64,7 +64,7 @@ public static class PlayerBuilder
         body.Layer = GameplayLayers.Volumes;
         body.Transform.Position = new Vector3(0f, 0.95f, 0f);
         // Child 0: the model, whose animator the controller feeds. Only the player's own camera skips its layer.
-        var model = StudentRig.Build(world, body.Transform, "StudentModel", GameplayLayers.Volumes);
+        var model = StudentCharacter.Build(world, body.Transform, "StudentModel", GameplayLayers.Volumes);
         model.Transform.LocalPosition = new Vector3(0f, -CapsuleHeight / 2f, 0f);
 
         body.AddComponent<Rigidbody>(b => { b.Mass = 1f; b.FreezeRotation = true; });
@@ -109,8 +109,8 @@ public static class PlayerBuilder
         var hidden = world.CreateObject("HiddenHolder", camera.Transform);
         hidden.Transform.LocalPosition = HandPosition;
 
-        var rightArm = Arm(world, camera.Transform, "RightArm", RightShoulder, EmptyHandPose, StudentRig.FirstPersonRightArm);
-        var leftArm = Arm(world, camera.Transform, "LeftArm", LeftShoulder, LeftArmPose, StudentRig.FirstPersonLeftArm);
+        var rightArm = Arm(world, camera.Transform, "RightArm", RightShoulder, EmptyHandPose, StudentCharacter.FirstPersonRightArm);
+        var leftArm = Arm(world, camera.Transform, "LeftArm", LeftShoulder, LeftArmPose, StudentCharacter.FirstPersonLeftArm);
 
         var hud = Hud(world, body.Transform);
         body.AddComponent<FirstPersonController>(c =>

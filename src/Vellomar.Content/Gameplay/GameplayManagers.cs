@@ -1,3 +1,4 @@
+using Vellomar.Content.Hud;
 using Vellomar.Engine;
 using Vellomar.Game.levels;
 using Vellomar.Game.player;

@@ -45,7 +45,7 @@ public static class LevelFailedSet
         line.Transform.LocalPosition = new Vector3(-BlockText.Width(BoardLine, BoardCell) / 2f, 1.6f, -2.38f);
         line.AddComponent<MeshRenderer>(r => { r.Mesh = LettersMesh.Value; r.Material = SceneMaterials.IndoorPlain; });
 
-        var kid = StudentRig.Build(world, set.Transform, "Kid_CS", 0);
+        var kid = StudentCharacter.Build(world, set.Transform, "Kid_CS", 0);
         kid.Transform.LocalPosition = KidSpot;
 
         var dan = DanCharacter.Build(world, "Dan_CS", set.Transform, puppet: true);

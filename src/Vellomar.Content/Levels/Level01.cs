@@ -15,7 +15,7 @@ public static class Level01
     public static readonly Vector3 DropZoneSize = new(2.5f, 1.9f, 2.7f);
 
     /// <summary>Fills in level 1.</summary>
-    public static void Build(LevelScaffold s)
+    public static void Build(LevelBuilder s)
     {
         s.Record(
             "Run Outside the House before Dan See You.",
@@ -25,10 +25,10 @@ public static class Level01
         // On the west shelf's 1.3 m board, facing into the room.
         s.Item(GameUtils_Vellomar.ITEM_SPIDER, " - a big hairy toy spider", ItemMeshes.For(GameUtils_Vellomar.ITEM_SPIDER), new Vector3(0.42f, 1.30f, 10.6f), yaw: 90f);
         var dropZone = s.Volume(s.Prefix + "SpiderDropZone", s.Items.Transform, GameObject.Untagged, DropZoneCenter, DropZoneSize);
-        LevelHooks.SpiderDropZone(dropZone);
+        LevelBehaviours.SpiderDropZone(dropZone);
 
-        var escape = s.Escape(EscapeKit.Gate, s.A);
-        LevelHooks.HideFootStepsWhenShown(s, escape);
+        var escape = s.Escape(SafePlaceLayout.Gate, s.A);
+        LevelBehaviours.HideFootStepsWhenShown(s, escape);
         s.Task.objectMakeActive = s.A;
 
         // Hall → corridor → D4 → the shelf.

@@ -10,7 +10,7 @@ namespace Vellomar.Content.Levels;
 public static class Level02
 {
     /// <summary>Fills in level 2.</summary>
-    public static void Build(LevelScaffold s)
+    public static void Build(LevelBuilder s)
     {
         s.Record(
             "Swapped! Sneak out to the bus stop.",
@@ -27,8 +27,8 @@ public static class Level02
         var cup = s.Decor("Teacup", s.Items.Transform, LevelPropMeshes.Teacup, new Vector3(19.75f, 0.75f, 5.15f));
         s.Decor("Steam", cup.Transform, LevelPropMeshes.Steam, new Vector3(19.75f, 0.82f, 5.15f), SceneMaterials.Steam);
 
-        var escape = s.Escape(EscapeKit.BusStop, s.A);
-        LevelHooks.HideFootStepsWhenShown(s, escape);
+        var escape = s.Escape(SafePlaceLayout.BusStop, s.A);
+        LevelBehaviours.HideFootStepsWhenShown(s, escape);
         s.Task.objectMakeActive = s.A;
 
         // Outside W2 → through it → past the breakfast bar → the counter.

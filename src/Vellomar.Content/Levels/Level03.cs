@@ -17,7 +17,7 @@ public static class Level03
     public static readonly Vector3 EntranceSize = new(1.2f, 2.1f, 0.06f);
 
     /// <summary>Fills in level 3.</summary>
-    public static void Build(LevelScaffold s)
+    public static void Build(LevelBuilder s)
     {
         s.Record(
             "Shiny! Now hide behind Dan's car.",
@@ -39,7 +39,7 @@ public static class Level03
         wall.AddComponent<BoxCollider>(c => { c.Center = centre; c.Size = new(LevelPropMeshes.FoilWallWidth, LevelPropMeshes.FoilWallHeight, 0.05f); });
         s.Task.object2MakeActive = s.B;
 
-        s.Escape(EscapeKit.Car, s.C);
+        s.Escape(SafePlaceLayout.Car, s.C);
         s.Task.object3MakeActive = s.C;
 
         s.HintArrow(new Vector3(23.62f, 1.55f, 5.3f));

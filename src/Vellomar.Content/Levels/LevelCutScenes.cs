@@ -14,26 +14,26 @@ public static class LevelCutScenes
     /// <summary>Fills Lnn_CSOpen and Lnn_CSClose of the levels that have their cut-scenes.</summary>
     public static void Build(World world, GameObject levels, UIManager_Vellomar ui, CutSceneManager_Vellomar cutScenes, LevelsManager_Vellomar levelsManager, GameObject cutSceneCam)
     {
-        CutSceneKit Kit(int level, string part)
+        CutSceneWriter Writer(int level, string part)
         {
             string name = $"Level_{level:00}/L{level:00}_{part}";
             var obj = levels.Transform.Find(name)?.GameObject ?? throw new InvalidOperationException($"no {name} under {levels.Name}");
-            return new CutSceneKit(world, obj, ui, cutScenes, levelsManager, cutSceneCam.Transform);
+            return new CutSceneWriter(world, obj, ui, cutScenes, levelsManager, cutSceneCam.Transform);
         }
 
-        Level1Opening(Kit(1, "CSOpen"));
-        Level1Closing(Kit(1, "CSClose"));
-        Level2Opening(Kit(2, "CSOpen"));
-        Level2Closing(Kit(2, "CSClose"));
-        Level3Opening(Kit(3, "CSOpen"), ui.itemDropButton);
-        Level3Closing(Kit(3, "CSClose"));
+        Level1Opening(Writer(1, "CSOpen"));
+        Level1Closing(Writer(1, "CSClose"));
+        Level2Opening(Writer(2, "CSOpen"));
+        Level2Closing(Writer(2, "CSClose"));
+        Level3Opening(Writer(3, "CSOpen"), ui.itemDropButton);
+        Level3Closing(Writer(3, "CSClose"));
     }
 
     // The closing's start: play's interface and slots off, the bar back for the closing's lines.
-    private static void BeginClosing(CutSceneKit k)
+    private static void BeginClosing(CutSceneWriter k)
     {
         k.Call(0f, k.CutScenes, nameof(CutSceneManager_Vellomar.HideGameplayUI));
-        if (k.Ui.conversationBar is { } bar)
+        if (k.UI.conversationBar is { } bar)
         {
             k.Call(0f, k.CutScenes, nameof(CutSceneManager_Vellomar.MakeObjectActive), bar);
         }
@@ -41,7 +41,7 @@ public static class LevelCutScenes
         k.Bar(0f, "");
     }
 
-    private static void Level1Opening(CutSceneKit k)
+    private static void Level1Opening(CutSceneWriter k)
     {
         k.Call(0f, k.Levels, nameof(LevelsManager_Vellomar.ShowCurrentLevelTaskFootSteps));
         // From the pavement, the bus pulling away behind: the house front.
@@ -56,7 +56,7 @@ public static class LevelCutScenes
         k.Call(9.5f, k.CutScenes, nameof(CutSceneManager_Vellomar.StartGame));
     }
 
-    private static void Level1Closing(CutSceneKit k)
+    private static void Level1Closing(CutSceneWriter k)
     {
         BeginClosing(k);
         var dan = k.Dan(new(5.6f, 0f, 1.6f), 270f);
@@ -74,7 +74,7 @@ public static class LevelCutScenes
         k.Complete(ClosingSeconds);
     }
 
-    private static void Level2Opening(CutSceneKit k)
+    private static void Level2Opening(CutSceneWriter k)
     {
         k.Call(0f, k.Levels, nameof(LevelsManager_Vellomar.ShowCurrentLevelTaskFootSteps));
         var dan = k.Dan(new(20.4f, 0f, 6.4f), 0f);
@@ -91,7 +91,7 @@ public static class LevelCutScenes
         k.Call(9f, k.CutScenes, nameof(CutSceneManager_Vellomar.StartGame));
     }
 
-    private static void Level2Closing(CutSceneKit k)
+    private static void Level2Closing(CutSceneWriter k)
     {
         BeginClosing(k);
         k.Dan(new(19.75f, 0f, 6.0f), 0f);
@@ -102,7 +102,7 @@ public static class LevelCutScenes
         k.Complete(ClosingSeconds);
     }
 
-    private static void Level3Opening(CutSceneKit k, GameObject? itemDropButton)
+    private static void Level3Opening(CutSceneWriter k, GameObject? itemDropButton)
     {
         if (itemDropButton is not null)
         {
@@ -123,7 +123,7 @@ public static class LevelCutScenes
         k.Call(9f, k.CutScenes, nameof(CutSceneManager_Vellomar.StartGame));
     }
 
-    private static void Level3Closing(CutSceneKit k)
+    private static void Level3Closing(CutSceneWriter k)
     {
         BeginClosing(k);
         var dan = k.Dan(new(9.5f, 0f, 7f), 90f);

@@ -7,7 +7,7 @@ namespace Vellomar.Content.Levels;
 /// it in; the rest have their spawn points, slots and main task so far.</summary>
 public static class LevelsBuilder
 {
-    private static readonly Dictionary<int, Action<LevelScaffold>> Content = new()
+    private static readonly Dictionary<int, Action<LevelBuilder>> Content = new()
     {
         [1] = Level01.Build,
         [2] = Level02.Build,
@@ -20,7 +20,7 @@ public static class LevelsBuilder
         var levels = world.CreateObject("Levels");
         foreach (var spawn in LevelSpawns.All)
         {
-            var scaffold = LevelScaffold.Create(world, levels.Transform, spawn, levelsManager);
+            var scaffold = LevelBuilder.Create(world, levels.Transform, spawn, levelsManager);
             if (Content.TryGetValue(spawn.Level, out var fill))
             {
                 fill(scaffold);

@@ -15,7 +15,7 @@ public static class GuideMeshes
     private static readonly Lazy<Mesh> hintArrow = new(() =>
         new MeshBuilder()
             .Cylinder(new Vector3(0f, 0.22f, 0f), 0.05f, 0.26f, Color.White, 8)
-            .Placed(MeshParts.Turn(180f, 0f, 0f) * Matrix4x4.CreateTranslation(0f, 0.24f, 0f), m => m.Cone(Vector3.Zero, 0.15f, 0.24f, Color.White, 10))
+            .Placed(MeshPieces.Turn(180f, 0f, 0f) * Matrix4x4.CreateTranslation(0f, 0.24f, 0f), m => m.Cone(Vector3.Zero, 0.15f, 0.24f, Color.White, 10))
             .ToMesh("HintArrow"));
 
     private static readonly Lazy<Mesh> beam = new(() =>

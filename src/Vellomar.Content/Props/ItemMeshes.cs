@@ -112,7 +112,7 @@ public static class ItemMeshes
         {
             float length = 0.032f;
             float next = radius * 0.78f;
-            var placement = MeshParts.Turn(90f, heading, 0f) * System.Numerics.Matrix4x4.CreateTranslation(at);
+            var placement = MeshPieces.Turn(90f, heading, 0f) * System.Numerics.Matrix4x4.CreateTranslation(at);
             float r0 = radius, r1 = i == segments - 1 ? 0.002f : next;
             b.Placed(placement, m => m.Frustum(Vector3.Zero, r0, r1, length, red, 8));
             var step = Vector3.Transform(new Vector3(0f, length, 0f), placement) - at;
@@ -155,7 +155,7 @@ public static class ItemMeshes
         var red = Color.FromHex("#D9302C");
         var b = new MeshBuilder();
         b.Torus(new Vector3(0f, 0.008f, 0f), 0.05f, 0.008f, red, 14, 5);
-        b.Placed(MeshParts.Turn(0f, 0f, 12f) * System.Numerics.Matrix4x4.CreateTranslation(0.01f, 0.02f, 0.005f),
+        b.Placed(MeshPieces.Turn(0f, 0f, 12f) * System.Numerics.Matrix4x4.CreateTranslation(0.01f, 0.02f, 0.005f),
             m => m.Torus(Vector3.Zero, 0.045f, 0.007f, red.Scaled(0.85f), 14, 5));
         return b;
     }
@@ -191,7 +191,7 @@ public static class ItemMeshes
     {
         // Lying on the soil, tip toward +x, leaves toward -x.
         var b = new MeshBuilder();
-        b.Placed(MeshParts.Turn(0f, 0f, -90f) * System.Numerics.Matrix4x4.CreateTranslation(-0.06f, 0.025f, 0f),
+        b.Placed(MeshPieces.Turn(0f, 0f, -90f) * System.Numerics.Matrix4x4.CreateTranslation(-0.06f, 0.025f, 0f),
             m => m.Cone(Vector3.Zero, 0.025f, 0.18f, Color.FromHex("#F28C28"), 8));
         var green = Color.FromHex("#4E9A3F");
         b.Bar(new Vector3(-0.06f, 0.03f, 0f), new Vector3(-0.13f, 0.07f, 0.02f), 0.008f, green);

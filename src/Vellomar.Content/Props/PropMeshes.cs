@@ -21,11 +21,11 @@ public static class PropMeshes
     private static readonly Lazy<Mesh> cushion = new(() => new MeshBuilder().Span(new Vector3(-0.48f, 0, -0.36f), new Vector3(0.48f, 0.14f, 0.36f), Fabric.Scaled(1.12f)).ToMesh("SofaCushion"));
     private static readonly Lazy<Mesh> danChair = new(() => DanChairBuilder().ToMesh("DanChair"));
     private static readonly Lazy<Mesh> paintingFrame = new(() => new MeshBuilder().Span(new Vector3(-0.015f, 0, -1.2f), new Vector3(0.015f, 1.4f, 1.2f), Color.FromHex("#C9972E")).ToMesh("PaintingFrame"));
-    private static readonly Lazy<Mesh> paintingPicture = new(() => MeshParts.Picture(new Vector3(-0.017f, 0.7f, 0f), 2.3f, 1.3f, -Vector3.UnitX, "PaintingPicture"));
+    private static readonly Lazy<Mesh> paintingPicture = new(() => MeshPieces.Picture(new Vector3(-0.017f, 0.7f, 0f), 2.3f, 1.3f, -Vector3.UnitX, "PaintingPicture"));
     private static readonly Lazy<Mesh> car = new(() => CarBuilder().ToMesh("DanCar"));
     private static readonly Lazy<Mesh> carGlass = new(() => new MeshBuilder().Span(new Vector3(-1.68f, 0.82f, -1.03f), new Vector3(1.68f, 1.38f, 1.33f), Color.White).ToMesh("DanCarGlass"));
     private static readonly Lazy<Mesh> monitor = new(() => MonitorBuilder().ToMesh("Monitor"));
-    private static readonly Lazy<Mesh> monitorScreen = new(() => MeshParts.Picture(new Vector3(0, 0.275f, 0.031f), 0.54f, 0.29f, Vector3.UnitZ, "MonitorScreen"));
+    private static readonly Lazy<Mesh> monitorScreen = new(() => MeshPieces.Picture(new Vector3(0, 0.275f, 0.031f), 0.54f, 0.29f, Vector3.UnitZ, "MonitorScreen"));
 
     /// <summary>The wardrobe ("almari"): carcass, two doors and knobs; the bottom drawer is its own object.</summary>
     public static Mesh Wardrobe => wardrobe.Value;

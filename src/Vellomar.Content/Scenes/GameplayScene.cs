@@ -1,7 +1,9 @@
 using System.Diagnostics;
+using Vellomar.Content.Art;
 using Vellomar.Content.Characters;
 using Vellomar.Content.Gameplay;
 using Vellomar.Content.House;
+using Vellomar.Content.Hud;
 using Vellomar.Content.Levels;
 using Vellomar.Engine;
 using Vellomar.Engine.Navigation;
@@ -18,11 +20,11 @@ public static class GameplayScene
         var clock = Stopwatch.StartNew();
         SceneLook.Build(world);
         var managers = GameplayManagers.Build(world);
-        var refs = new GameplaySceneRefs(managers, HouseBuilder.Build(world), PlayerBuilder.Build(world), LevelsBuilder.Build(world, managers.Levels));
+        var refs = new GameplaySceneObjects(managers, HouseBuilder.Build(world), PlayerBuilder.Build(world), LevelsBuilder.Build(world, managers.Levels));
         refs.Wire();
         var principal = PrincipalContent.Build(world);
         var cutSceneCam = CutSceneCamera.Build(world);
-        var ui = GameplayHud.Build(world, new GameplayHudLinks
+        var ui = GameplayHud.Build(world, new HudSceneObjects
         {
             CutSceneCamera = cutSceneCam,
             MiniCamera = principal.MiniCamera.GameObject,

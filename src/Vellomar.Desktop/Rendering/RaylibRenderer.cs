@@ -18,7 +18,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly TextureCache textures = new();
     private readonly FontSet fonts;
     private readonly SceneDrawer scene;
-    private readonly UiPainter ui;
+    private readonly UIPainter ui;
     private readonly List<Camera> cameras = [];
     private bool toldAboutAntialiasing;
 
@@ -35,7 +35,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         this.fonts = fonts;
         shader = LitShader.Load(log);
         scene = new SceneDrawer(shader, meshes, textures);
-        ui = new UiPainter(textures, fonts);
+        ui = new UIPainter(textures, fonts);
     }
 
     /// <summary>False when the lit shader failed and surfaces draw unlit.</summary>
@@ -128,12 +128,40 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var image = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
-        if (!ok)
+        // Raylib reports success for a file that a full disk left empty or cut short: look at what landed.
+        string? problem = ok ? WrittenPngProblem(path) : "the image could not be exported";
+        if (problem is not null)
         {
-            log.Error($"screenshot could not be written to {path}");
+            log.Error($"screenshot could not be written to {path}: {problem}");
         }
 
-        return ok;
+        return problem is null;
+    }
+
+    private static string? WrittenPngProblem(string path)
+    {
+        ReadOnlySpan<byte> signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+        ReadOnlySpan<byte> end = [(byte)'I', (byte)'E', (byte)'N', (byte)'D', 0xAE, 0x42, 0x60, 0x82];
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists || info.Length < signature.Length + end.Length)
+            {
+                return $"the file holds {(info.Exists ? info.Length : 0)} bytes";
+            }
+
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            Span<byte> head = stackalloc byte[8];
+            Span<byte> tail = stackalloc byte[8];
+            file.ReadExactly(head);
+            file.Seek(-tail.Length, SeekOrigin.End);
+            file.ReadExactly(tail);
+            return head.SequenceEqual(signature) && tail.SequenceEqual(end) ? null : "the file is not a whole PNG image (the disk may be full)";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
     }
 
     private void Sweep()

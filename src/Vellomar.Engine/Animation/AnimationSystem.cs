@@ -6,7 +6,7 @@ public sealed class AnimationSystem : IWorldSystem
 {
     private readonly List<Animator> animators = [];
 
-    /// <summary>The world's animation system, added on first use.</summary>
+    /// <summary>The world's animation system, added on first use in its place in the frame when the host added none.</summary>
     public static AnimationSystem Of(World world) => world.GetSystem<AnimationSystem>() ?? world.AddSystem(new AnimationSystem());
 
     /// <summary>Number of animators being posed.</summary>

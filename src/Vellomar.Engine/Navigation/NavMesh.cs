@@ -73,6 +73,11 @@ public sealed class NavMesh
     internal bool CalculatePath(Vector3 from, Vector3 to, NavMeshPath path, bool allowPartial)
     {
         path.Clear();
+        if (!IsFinite(from) || !IsFinite(to))
+        {
+            return false;
+        }
+
         int a = Nearest(new Vector2(from.X, from.Z), -1, out var start);
         if (a < 0)
         {
@@ -81,6 +86,11 @@ public sealed class NavMesh
 
         var target = new Vector2(to.X, to.Z);
         int b = Nearest(target, -1, out var end);
+        if (b < 0)
+        {
+            return false;
+        }
+
         var status = NavMeshPathStatus.Complete;
         if (polygons[b].Region != polygons[a].Region)
         {
@@ -105,6 +115,8 @@ public sealed class NavMesh
     }
 
     internal Vector3 OnGround(Vector2 p) => new(p.X, Height, p.Y);
+
+    internal static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     internal int FindPolygon(Vector2 p)
     {

@@ -20,6 +20,7 @@ public sealed class NavMeshAgent : Component
     private int nextCorner;
     private float speedNow;
     private bool hasPath;
+    private bool reportedNonFinite;
 
     /// <summary>Top speed in m/s.</summary>
     public float Speed { get; set; } = 3.5f;
@@ -98,6 +99,11 @@ public sealed class NavMeshAgent : Component
     /// False when the agent is not on a mesh. Setting the same destination again keeps the current path.</summary>
     public bool SetDestination(Vector3 target)
     {
+        if (Rejects(target, "destination"))
+        {
+            return false;
+        }
+
         var mesh = system?.Mesh;
         if (!IsActiveAndEnabled || !EnsurePlaced(mesh))
         {
@@ -125,6 +131,11 @@ public sealed class NavMeshAgent : Component
     /// <summary>Moves the agent to the point of the mesh nearest to the position, keeping its destination.</summary>
     public bool Warp(Vector3 newPosition)
     {
+        if (Rejects(newPosition, "position"))
+        {
+            return false;
+        }
+
         var mesh = system?.Mesh;
         if (mesh is null || mesh.Nearest(new Vector2(newPosition.X, newPosition.Z), -1, out var q) < 0)
         {
@@ -148,7 +159,7 @@ public sealed class NavMeshAgent : Component
     public bool CalculatePath(Vector3 target, NavMeshPath result)
     {
         var mesh = system?.Mesh;
-        if (mesh is null)
+        if (mesh is null || Rejects(target, "path target"))
         {
             result.Clear();
             return false;
@@ -262,6 +273,23 @@ public sealed class NavMeshAgent : Component
         Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(0f, yaw, 0f));
     }
 
+    // A NaN or infinite point would break the mesh queries; it is refused, and said once per agent.
+    private bool Rejects(Vector3 point, string what)
+    {
+        if (NavMesh.IsFinite(point))
+        {
+            return false;
+        }
+
+        if (!reportedNonFinite)
+        {
+            reportedNonFinite = true;
+            Log.Warning($"{GameObject.Name}: navigation ignored a {what} that is not a finite point ({point})");
+        }
+
+        return true;
+    }
+
     /// <summary>Places the agent on the mesh when it is new, the mesh changed, or its object was moved from outside.</summary>
     private bool EnsurePlaced(NavMesh? mesh)
     {
@@ -275,6 +303,12 @@ public sealed class NavMeshAgent : Component
         if (placedOn == mesh && Vector3.DistanceSquared(at, lastWritten) < 1e-8f)
         {
             return true;
+        }
+
+        if (Rejects(at, "position"))
+        {
+            // Moved to nowhere from outside: he stays where he was, and the next step writes that back.
+            return placedOn == mesh;
         }
 
         if (mesh.Nearest(new Vector2(at.X, at.Z), -1, out var q) < 0)
@@ -304,7 +338,8 @@ public sealed class NavMeshAgent : Component
 
     private void WriteTransform()
     {
-        if (Vector3.DistanceSquared(Transform.Position, position) > 1e-12f)
+        // Written unless already there; a NaN position from outside counts as not there.
+        if (!(Vector3.DistanceSquared(Transform.Position, position) <= 1e-12f))
         {
             Transform.Position = position;
         }

@@ -24,6 +24,7 @@ public abstract class Collider : Component
     internal ShapeKey BuiltKey;
     internal int SyncedVersion = -1;
     internal long MovedAtStep;
+    internal bool ReportedNonFinite;
 
     /// <summary>A trigger reports overlaps to <see cref="ITriggerHandler"/>s instead of colliding.</summary>
     public bool IsTrigger

@@ -14,8 +14,12 @@ public sealed partial class PhysicsSystem
         jitterBody.Friction = DefaultFriction;
         jitterBody.Tag = body;
         var t = body.Transform;
-        jitterBody.Orientation = t.Rotation;
-        jitterBody.Position = t.Position;
+        if (!RejectsPose(body, ref body.ReportedNonFinite, t.Position, t.Rotation))
+        {
+            jitterBody.Orientation = t.Rotation;
+            jitterBody.Position = t.Position;
+        }
+
         body.ConfigureBody(jitterBody);
         body.CenterOfMass = Vector3.Zero;
         body.SyncedVersion = t.Version;
@@ -78,6 +82,12 @@ public sealed partial class PhysicsSystem
         var t = collider.Transform;
         var position = t.Position;
         var rotation = t.Rotation;
+        if (RejectsPose(collider, ref collider.ReportedNonFinite, position, rotation))
+        {
+            collider.SyncedVersion = t.Version;
+            return;
+        }
+
         if (Vector3.DistanceSquared(position, body.Position) > 1e-12f || !SameRotation(rotation, body.Orientation))
         {
             body.Orientation = rotation;

@@ -46,6 +46,23 @@ public sealed partial class PhysicsSystem
         }
     }
 
+    // A NaN or infinite pose would wreck the solver for every body; it is refused, and said once per object.
+    private static bool RejectsPose(Component owner, ref bool reported, Vector3 position, Quaternion rotation)
+    {
+        if (IsFinite(position) && float.IsFinite(rotation.X) && float.IsFinite(rotation.Y) && float.IsFinite(rotation.Z) && float.IsFinite(rotation.W))
+        {
+            return false;
+        }
+
+        if (!reported)
+        {
+            reported = true;
+            owner.GameObject.World.Log.Warning($"{owner.GameObject.Name}: physics ignored a pose that is not finite (position {position}); it stays where it was");
+        }
+
+        return true;
+    }
+
     /// <summary>A dynamic body whose transform was set from outside is placed there; a moved position drops its
     /// velocity (a teleport or a tween leaves it at rest), a turn alone keeps it.</summary>
     private void ReadMovedDynamic(Rigidbody body, float step)
@@ -58,6 +75,14 @@ public sealed partial class PhysicsSystem
             var rotation = t.Rotation;
             Quaternion current = jitterBody.Orientation;
             var pivot = (Vector3)jitterBody.Position - Vector3.Transform(body.CenterOfMass, current);
+            if (RejectsPose(body, ref body.ReportedNonFinite, position, rotation))
+            {
+                // The body stays where it was, and so does its object.
+                t.SetPositionAndRotation(pivot, current);
+                body.SyncedVersion = t.Version;
+                position = pivot;
+                rotation = current;
+            }
             bool moved = Vector3.DistanceSquared(position, pivot) > 1e-10f;
             bool turned = !SameRotation(rotation, jitterBody.Orientation);
             if (turned)
@@ -113,6 +138,17 @@ public sealed partial class PhysicsSystem
         }
         else
         {
+            return;
+        }
+
+        if (RejectsPose(body, ref body.ReportedNonFinite, position, rotation))
+        {
+            body.HasMoveTarget = false;
+            Quaternion held = jitterBody.Orientation;
+            t.SetPositionAndRotation((Vector3)jitterBody.Position - Vector3.Transform(body.CenterOfMass, held), held);
+            body.SyncedVersion = t.Version;
+            jitterBody.Velocity = JVector.Zero;
+            jitterBody.AngularVelocity = JVector.Zero;
             return;
         }
 

@@ -35,7 +35,7 @@ public sealed partial class PhysicsSystem : IWorldSystem, IDisposable
         rayPost = RayPostFilter;
     }
 
-    /// <summary>The world's physics system, added on first use.</summary>
+    /// <summary>The world's physics system, added on first use in its place in the frame when the host added none.</summary>
     public static PhysicsSystem Of(World world) => world.GetSystem<PhysicsSystem>() ?? world.AddSystem(new PhysicsSystem());
 
     /// <summary>Gravity in metres per second squared.</summary>

@@ -28,6 +28,7 @@ public sealed class Rigidbody : Component
     internal Rigidbody Root = null!;
     internal Transform? ParentAtSync;
     internal bool ActiveBeforeStep;
+    internal bool ReportedNonFinite;
     internal Vector3 PendingForce;
     internal Vector3 PendingImpulse;
     internal bool HasMoveTarget;

@@ -25,8 +25,8 @@ public sealed class RenderRegistry : IWorldSystem
     /// <summary>The scene's render settings, or null: the first enabled ones.</summary>
     public RenderSettings? Settings => settings.Count > 0 ? settings[0] : null;
 
-    /// <summary>The world's registry, created on first use.</summary>
-    public static RenderRegistry Of(World world) => world.GetSystem<RenderRegistry>() ?? world.AddSystem(new RenderRegistry());
+    /// <summary>The world's render registry.</summary>
+    public static RenderRegistry Of(World world) => world.GetSystem<RenderRegistry>()!;
 
     /// <summary>Fills a list with the enabled cameras of one kind (screen or picture), by depth, ties in enabling order.</summary>
     public void GetCameras(List<Camera> into, bool pictureCameras)

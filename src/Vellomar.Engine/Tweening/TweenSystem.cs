@@ -11,9 +11,9 @@ public sealed class TweenSystem : IWorldSystem
     private readonly List<TweenRecord> active = [];
     private readonly Stack<TweenRecord> free = new();
     private bool hasDead;
-    private Log? log;
+    private World? world;
 
-    /// <summary>The world's tween system, added on first use.</summary>
+    /// <summary>The world's tween system, added on first use in its place in the frame when the host added none.</summary>
     public static TweenSystem Of(World world) => world.GetSystem<TweenSystem>() ?? world.AddSystem(new TweenSystem());
 
     /// <summary>Number of tweens playing.</summary>
@@ -104,7 +104,7 @@ public sealed class TweenSystem : IWorldSystem
     /// <summary>Advances every tween by the frame's game time; at time scale 0 they stand still.</summary>
     public void Update(World world)
     {
-        log = world.Log;
+        this.world = world;
         float dt = world.Time.DeltaTime;
         // Tweens started by a completion callback join this loop and move this frame too.
         for (int i = 0; i < active.Count; i++)
@@ -182,9 +182,8 @@ public sealed class TweenSystem : IWorldSystem
         {
             Complete(r);
         }
-        catch (Exception e)
+        catch (Exception e) when (world!.Absorb(null, "tween completion callback", e))
         {
-            log?.Error($"tween completion callback failed: {e}");
         }
     }
 

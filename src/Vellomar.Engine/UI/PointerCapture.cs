@@ -11,8 +11,19 @@ public sealed class PointerCapture : IWorldSystem
     /// <summary>The key that frees and recaptures the pointer during free play.</summary>
     public const Key ReleaseKey = Key.Tab;
 
+    private bool freePlay;
+    private bool inUse;
+
     /// <summary>Set by the game: true while the player walks and looks freely (no cut-scene, dialog or result screen).</summary>
-    public bool FreePlay { get; set; }
+    public bool FreePlay
+    {
+        get => freePlay;
+        set
+        {
+            freePlay = value;
+            inUse = true;
+        }
+    }
 
     /// <summary>True while the player has freed the pointer with Tab during free play.</summary>
     public bool ReleasedByPlayer { get; private set; }
@@ -20,20 +31,21 @@ public sealed class PointerCapture : IWorldSystem
     /// <summary>The decision of the last frame: whether the pointer is to be captured.</summary>
     public bool Captured { get; private set; }
 
-    /// <summary>The world's pointer capture, created on first use.</summary>
-    public static PointerCapture Of(World world) => world.GetSystem<PointerCapture>() ?? world.AddSystem(new PointerCapture());
+    /// <summary>The world's pointer capture.</summary>
+    public static PointerCapture Of(World world) => world.GetSystem<PointerCapture>()!;
 
     /// <inheritdoc/>
     public void LateUpdate(World world)
     {
-        if (world.GetSystem<InputSystem>() is not { } input)
+        // Until the game sets free play, the capture is left to whoever requests it.
+        if (!inUse || world.GetSystem<InputSystem>() is not { } input)
         {
             return;
         }
 
         var ui = world.GetSystem<UISystem>();
         bool panel = ui?.ModalPanelOpen ?? false;
-        if (!FreePlay || panel)
+        if (!freePlay || panel)
         {
             ReleasedByPlayer = false;
         }
@@ -46,7 +58,7 @@ public sealed class PointerCapture : IWorldSystem
             ReleasedByPlayer = false;
         }
 
-        Captured = FreePlay && !panel && !ReleasedByPlayer;
+        Captured = freePlay && !panel && !ReleasedByPlayer;
         input.RequestPointerLock(Captured);
     }
 }

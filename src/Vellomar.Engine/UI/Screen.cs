@@ -25,8 +25,8 @@ public sealed class Screen : IWorldSystem
     /// <summary>The part of the screen not covered by notches or bars, in pixels from the lower left; on the desktop the whole window.</summary>
     public Rect SafeArea { get; private set; } = new(0, 0, DefaultWidth, DefaultHeight);
 
-    /// <summary>The world's screen, created on first use.</summary>
-    public static Screen Of(World world) => world.GetSystem<Screen>() ?? world.AddSystem(new Screen());
+    /// <summary>The world's screen.</summary>
+    public static Screen Of(World world) => world.GetSystem<Screen>()!;
 
     /// <summary>Sets the size and density; the safe area becomes the whole screen.</summary>
     public void Set(int width, int height, float dpi = BaseDpi)

@@ -39,8 +39,8 @@ public sealed partial class UISystem : IWorldSystem
         }
     }
 
-    /// <summary>The world's interface model, created on first use.</summary>
-    public static UISystem Of(World world) => world.GetSystem<UISystem>() ?? world.AddSystem(new UISystem());
+    /// <summary>The world's interface model.</summary>
+    public static UISystem Of(World world) => world.GetSystem<UISystem>()!;
 
     /// <summary>Lays out every enabled canvas for the world's screen.</summary>
     public void Layout(World world) => Run(world, null);

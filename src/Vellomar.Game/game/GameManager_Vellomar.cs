@@ -20,26 +20,25 @@ public sealed class GameManager_Vellomar : Component
     public int totalPickedItemsNum = -1;
     public int pickedObjectInHandNum = -1;
 
-    private static GameManager_Vellomar? _instance;
     private bool startStepsDone;
 
-    /// <summary>The live game manager in its slot, or null when the slot is empty or its object was destroyed.
-    /// Code that has a world should use <see cref="GetOrCreate"/>, which also searches and creates.</summary>
-    public static GameManager_Vellomar? instance => _instance is { IsDestroyed: false } live ? live : null;
+    /// <summary>The live game manager, or null when none woke or it was destroyed. Code that has a world should use
+    /// <see cref="GetOrCreate"/>, which also searches and creates.</summary>
+    public static GameManager_Vellomar? instance => SingletonSlot<GameManager_Vellomar>.Current;
 
-    /// <summary>The live game manager of the world: the one in the slot; else one found in the loaded scenes,
-    /// which takes the slot and survives scene loads; else a new one with default values, with one log line.</summary>
+    /// <summary>The live game manager of the world: its singleton; else one found in the loaded scenes, which takes
+    /// the slot and survives scene loads; else a new one with default values, with one log line.</summary>
     public static GameManager_Vellomar GetOrCreate(World world)
     {
-        if (SlotIsLiveIn(world))
+        if (ComponentRegistry.Of(world).Singleton<GameManager_Vellomar>() is { } live)
         {
-            return _instance!;
+            return live;
         }
 
         var found = world.FindObjectOfType<GameManager_Vellomar>();
         if (found is not null && !found.GameObject.IsPendingDestroy)
         {
-            _instance = found;
+            SingletonSlot<GameManager_Vellomar>.Claim(found);
             world.DontDestroyOnLoad(found.GameObject);
             return found;
         }
@@ -49,7 +48,7 @@ public sealed class GameManager_Vellomar : Component
         var created = obj.AddComponent<GameManager_Vellomar>();
 
         // Inside a build scope the creation step waits for the scope's end; the caller needs a working manager now.
-        _instance = created;
+        SingletonSlot<GameManager_Vellomar>.Claim(created);
         world.DontDestroyOnLoad(obj);
 
         // Its start steps run now, so that a value the caller sets next (a selected level) is not reset
@@ -58,17 +57,14 @@ public sealed class GameManager_Vellomar : Component
         return created;
     }
 
-    // A destroyed manager leaves the slot empty; so does one of another world (tests run many worlds in turn).
-    private static bool SlotIsLiveIn(World world) => _instance is { IsDestroyed: false } live && live.World == world;
-
     protected override void Awake()
     {
-        if (_instance == this)
+        if (ComponentRegistry.Of(World).Singleton<GameManager_Vellomar>() == this)
         {
             return;
         }
 
-        if (SlotIsLiveIn(World))
+        if (!SingletonSlot<GameManager_Vellomar>.Claim(this))
         {
             // A later copy leaves the first one, and its selected level, alone; the engine skips a start
             // on an object that is being destroyed.
@@ -76,7 +72,6 @@ public sealed class GameManager_Vellomar : Component
             return;
         }
 
-        _instance = this;
         DontDestroyOnLoad(GameObject);
     }
 

@@ -1,5 +1,7 @@
 using Vellomar.Engine;
+using Vellomar.Engine.Navigation;
 using Vellomar.Engine.Rendering;
+using Vellomar.Game.game;
 using Vellomar.Game.player;
 using Vellomar.Game.ui;
 
@@ -12,8 +14,6 @@ public sealed class CutSceneManager_Vellomar : Component
 {
     public const string ShowPlayerLog = "Show Player";
     public const string LevelCompleteCutSceneLog = "Active Level Complete Cutscene";
-
-    private static CutSceneManager_Vellomar? _instance;
 
     public CutSceneManager_Vellomar()
     {
@@ -31,27 +31,24 @@ public sealed class CutSceneManager_Vellomar : Component
     }
 
     /// <summary>The cut-scene manager of the loaded gameplay scene, or null; one destroyed with an earlier scene counts as none.</summary>
-    public static CutSceneManager_Vellomar? instance => _instance is { IsDestroyed: false } live ? live : null;
+    public static CutSceneManager_Vellomar? instance => SingletonSlot<CutSceneManager_Vellomar>.Current;
 
-    private static LevelTask_Vellomar? T => LevelsManager_Vellomar.instance?.CurrentLevelTask;
+    private LevelTask_Vellomar? T => SceneLookup.Find<LevelsManager_Vellomar>(World)?.CurrentLevelTask;
 
-    private IGameplayInterface? Ui => GameplaySeams.Interface(World);
+    private IGameplayInterface? UI => SceneLookup.Find<IGameplayInterface>(World);
 
     protected override void Awake()
     {
-        if (_instance is { IsDestroyed: false } other && other != this && other.World == World)
+        if (!SingletonSlot<CutSceneManager_Vellomar>.Claim(this))
         {
             Destroy(GameObject);
-            return;
         }
-
-        _instance = this;
     }
 
     /// <summary>The opening cut-scene's end: play begins.</summary>
     public void StartGame()
     {
-        if (ActionSeams.Flow(World) is { } flow)
+        if (SceneLookup.Find<IGameplayFlow>(World) is { } flow)
         {
             flow.StartGame();
         }
@@ -66,23 +63,23 @@ public sealed class CutSceneManager_Vellomar : Component
     public void MakeObjectDisActive(GameObject obj) => SetActive(obj, false, nameof(MakeObjectDisActive));
 
     /// <summary>The closing cut-scene's end: the level-complete screen opens 2 s later.</summary>
-    public void LevelComplete() => Ui?.LevelComplete();
+    public void LevelComplete() => UI?.LevelComplete();
 
     public void ShowPlayer()
     {
         Log.Info(ShowPlayerLog);
-        PlayerManager_Vellomar.instance?.ShowPlayer();
+        SceneLookup.Find<PlayerManager_Vellomar>(World)?.ShowPlayer();
     }
 
-    public void HidePlayer() => PlayerManager_Vellomar.instance?.HidePlayer();
+    public void HidePlayer() => SceneLookup.Find<PlayerManager_Vellomar>(World)?.HidePlayer();
 
     /// <summary>Switches the closing cut-scene on in place of the principal, filmed by the cut-scene camera.</summary>
     public void LevelCompleteCutScene()
     {
         Log.Info(LevelCompleteCutSceneLog);
         Required(T?.levelCompleteCutScene, nameof(LevelTask_Vellomar.levelCompleteCutScene))?.SetActive(true);
-        ActionSeams.Principal(World)?.SetActive(false);
-        Ui?.cutSceneCam?.SetActive(true);
+        SceneLookup.Find<IPrincipalRoutine>(World)?.npcBoy?.SetActive(false);
+        UI?.cutSceneCam?.SetActive(true);
     }
 
     /// <summary>The closing cut-scene's start: the level's slots and the gameplay interface go.</summary>
@@ -91,7 +88,7 @@ public sealed class CutSceneManager_Vellomar : Component
         // Levels without these slots leave them empty.
         T?.objectMakeActive?.SetActive(false);
         T?.object2MakeActive?.SetActive(false);
-        Ui?.HideGamePlayUI();
+        UI?.HideGamePlayUI();
     }
 
     /// <summary>A mid-level cut-scene's end: its objects and camera off, the principal walking again, the items
@@ -99,14 +96,14 @@ public sealed class CutSceneManager_Vellomar : Component
     public void ResumeGameFromMidCutScene()
     {
         var task = T;
-        var ui = Ui;
+        var ui = UI;
         Required(task?.object2MakeActive, nameof(LevelTask_Vellomar.object2MakeActive))?.SetActive(false);
         ui?.cutSceneCam?.SetActive(false);
-        ActionSeams.PrincipalAgent(World)?.IsStopped = false;
+        SceneLookup.Find<IPrincipalRoutine>(World)?.npcBoy?.GetComponent<NavMeshAgent>()?.IsStopped = false;
         Required(task?.itemsParent, nameof(LevelTask_Vellomar.itemsParent))?.SetActive(true);
         task?.object3MakeActive?.SetActive(true);
-        ActionSeams.Flow(World)?.ShowGamePlayUI();
-        PlayerManager_Vellomar.instance?.ShowPlayer();
+        SceneLookup.Find<IGameplayFlow>(World)?.ShowGamePlayUI();
+        SceneLookup.Find<PlayerManager_Vellomar>(World)?.ShowPlayer();
     }
 
     /// <summary>The hair of changeItem1Name takes the level's change material.</summary>

@@ -22,8 +22,6 @@ public sealed class LevelsManager_Vellomar : Component
     public bool isTesting;
     public int testLevel = 1;
 
-    private static LevelsManager_Vellomar? _instance;
-
     public LevelsManager_Vellomar()
     {
         Operations.Add(nameof(SpawnPlayer), SpawnPlayer);
@@ -36,20 +34,17 @@ public sealed class LevelsManager_Vellomar : Component
     }
 
     /// <summary>The levels manager of the loaded gameplay scene, or null; one destroyed with an earlier scene counts as none.</summary>
-    public static LevelsManager_Vellomar? instance => _instance is { IsDestroyed: false } live ? live : null;
+    public static LevelsManager_Vellomar? instance => SingletonSlot<LevelsManager_Vellomar>.Current;
 
     /// <summary>The record of the level being played, or null before the spawn.</summary>
     public LevelTask_Vellomar? CurrentLevelTask => currentLevel?.GetComponent<LevelTask_Vellomar>();
 
     protected override void Awake()
     {
-        if (_instance is { IsDestroyed: false } other && other != this && other.World == World)
+        if (!SingletonSlot<LevelsManager_Vellomar>.Claim(this))
         {
             Destroy(GameObject);
-            return;
         }
-
-        _instance = this;
     }
 
     protected override void Start()
@@ -93,7 +88,7 @@ public sealed class LevelsManager_Vellomar : Component
         currentLevel = levelsParent!.Transform.GetChild(game.currentSelectedLevel - 1).GameObject;
         if (currentLevel.Transform.ChildCount > 0)
         {
-            PlayerManager_Vellomar.instance?.SpawnPlayer(currentLevel.Transform.GetChild(0).GameObject);
+            SceneLookup.Find<PlayerManager_Vellomar>(World)?.SpawnPlayer(currentLevel.Transform.GetChild(0).GameObject);
         }
         else
         {
@@ -101,7 +96,7 @@ public sealed class LevelsManager_Vellomar : Component
         }
 
         currentLevel.SetActive(true);
-        var ui = GameplaySeams.Interface(World);
+        var ui = SceneLookup.Find<IGameplayInterface>(World);
         ui?.SetLevelTasksAtStart();
         ui?.StartLevelStartCutScene();
     }
@@ -151,14 +146,14 @@ public sealed class LevelsManager_Vellomar : Component
     /// closing cut-scene on. Nothing guards a second start; it repeats the steps.</summary>
     public IEnumerator<Wait> PlayLevelCompleteCutSceneWithDelay()
     {
-        GameplaySeams.Interface(World)?.ShowFadeScreen();
+        SceneLookup.Find<IGameplayInterface>(World)?.ShowFadeScreen();
         yield return Wait.ForRealSeconds(1f);
 
-        var ui = GameplaySeams.Interface(World);
-        GameplaySeams.Sounds(World)?.SetBackgroundMusicVolume(CutSceneMusicVolume);
+        var ui = SceneLookup.Find<IGameplayInterface>(World);
+        SceneLookup.Find<IGameSounds>(World)?.SetBackgroundMusicVolume(CutSceneMusicVolume);
         ui?.HidePlayerControls();
-        PlayerManager_Vellomar.instance?.HidePlayer();
-        GameplaySeams.NpcRoutine(World)?.HideNPCBoy();
+        SceneLookup.Find<PlayerManager_Vellomar>(World)?.HidePlayer();
+        SceneLookup.Find<IPrincipalRoutine>(World)?.HideNPCBoy();
         ui?.HideLevelTaskPanel();
         var task = CurrentLevelTask;
         task?.itemsParent?.SetActive(false);

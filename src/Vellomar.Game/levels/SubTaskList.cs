@@ -7,7 +7,7 @@ namespace Vellomar.Game.levels;
 public static class SubTaskList
 {
     /// <summary>A pick of the item named <paramref name="itemName"/> that counts for the level's sub-tasks.</summary>
-    public static void TickOff(LevelTask_Vellomar task, GameManager_Vellomar game, string itemName, SubTaskHooks hooks = default)
+    public static void TickOff(LevelTask_Vellomar task, GameManager_Vellomar game, string itemName, SubTaskCallbacks hooks = default)
     {
         for (int i = 0; i < task.itemsNeedToPick.Count; i++)
         {
@@ -43,7 +43,7 @@ public static class SubTaskList
 
     /// <summary>A drop of the object named <paramref name="objectName"/> that counts for the level's sub-tasks:
     /// the sub-task at the shown index comes back, appended at the ends of the lists.</summary>
-    public static void Restore(LevelTask_Vellomar task, GameManager_Vellomar game, string objectName, SubTaskHooks hooks = default)
+    public static void Restore(LevelTask_Vellomar task, GameManager_Vellomar game, string objectName, SubTaskCallbacks hooks = default)
     {
         var removed = task.subTasksRemoved;
 

@@ -22,7 +22,7 @@ public sealed class NPCFollow_Vellomar : Component, IUpdate
     /// <summary>How far short of the player a chase stops.</summary>
     public const float ChaseStoppingDistance = 3f;
 
-    /// <summary>Below this walking length the chaser keeps turning to face the player.</summary>
+    /// <summary>Below this walking length (or inside the stopping distance) the chaser keeps turning to face the player.</summary>
     public const float FaceTargetPathLength = 2f;
 
     /// <summary>Share of the remaining turn taken each frame by <c>FaceTarget</c>, whatever the frame time.</summary>
@@ -59,7 +59,7 @@ public sealed class NPCFollow_Vellomar : Component, IUpdate
         animator = GetComponent<Animator>();
         physics = World.GetSystem<PhysicsSystem>();
         path = new NavMeshPath();
-        if (PlayerManager_Vellomar.instance?.player is { } body)
+        if (SceneLookup.Find<PlayerManager_Vellomar>(World)?.player is { } body)
         {
             playerTransform = body.Transform;
         }
@@ -104,7 +104,9 @@ public sealed class NPCFollow_Vellomar : Component, IUpdate
         {
             SetPace(WalkSpeedChased, BobAmountChased);
             agent.SetDestination(target);
-            if (pathLength < FaceTargetPathLength)
+            // Standing inside the stopping distance the agent no longer turns him: he turns to face the player
+            // himself, or his catch box would pass beside a player standing at an angle.
+            if (pathLength < FaceTargetPathLength || pathLength <= agent.StoppingDistance)
             {
                 FaceTarget(target);
             }

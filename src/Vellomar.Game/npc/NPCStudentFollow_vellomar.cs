@@ -1,8 +1,8 @@
 using Vellomar.Engine;
 using Vellomar.Engine.Animation;
 using Vellomar.Engine.Navigation;
+using Vellomar.Game.game;
 using Vellomar.Game.player;
-using Vellomar.Game.ui;
 
 namespace Vellomar.Game.npc;
 
@@ -22,7 +22,7 @@ public sealed class NPCStudentFollow_vellomar : Component, IUpdate, IPlayerFollo
     {
         agent = GetComponent<NavMeshAgent>();
         animator = GetComponent<Animator>();
-        if (PlayerManager_Vellomar.instance?.player is { } body)
+        if (SceneLookup.Find<PlayerManager_Vellomar>(World)?.player is { } body)
         {
             playerTransform = body.Transform;
         }

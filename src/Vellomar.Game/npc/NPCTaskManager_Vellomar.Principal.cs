@@ -1,10 +1,12 @@
 using Vellomar.Engine;
-using Vellomar.Game.ui;
+using Vellomar.Game.game;
 
 namespace Vellomar.Game.npc;
 
-// The cut-scenes and the touch actions reach the principal's object and agent through the routine.
+// The interface, the levels manager, the cut-scenes and the touch actions reach the principal through the routine.
 public sealed partial class NPCTaskManager_Vellomar : IPrincipalRoutine
 {
     GameObject? IPrincipalRoutine.npcBoy => npcBoy;
+
+    Component? IPrincipalRoutine.boyAI => boyAI;
 }

@@ -2,14 +2,13 @@ using Vellomar.Engine;
 using Vellomar.Engine.Animation;
 using Vellomar.Game.game;
 using Vellomar.Game.levels;
-using Vellomar.Game.ui;
 
 namespace Vellomar.Game.npc;
 
 /// <summary>The principal's routine of five chores: which task is current, where its spot is, and the operations
 /// that start and stop each chore. It also places the principal on the level's spawn point and shows or hides him.
 /// The chores themselves live in <c>NPCTaskManager_Vellomar.Tasks.cs</c>.</summary>
-public sealed partial class NPCTaskManager_Vellomar : Component, INpcRoutine
+public sealed partial class NPCTaskManager_Vellomar : Component
 {
     /// <summary>Game seconds from the scene's start to placing the principal.</summary>
     public const float SpawnDelay = 1f;
@@ -27,8 +26,6 @@ public sealed partial class NPCTaskManager_Vellomar : Component, INpcRoutine
     public Transform? pool;
     public Transform? plants;
 
-    private static NPCTaskManager_Vellomar? _instance;
-
     public NPCTaskManager_Vellomar()
     {
         Operations.Add(nameof(SpawnNPC), SpawnNPC);
@@ -40,17 +37,14 @@ public sealed partial class NPCTaskManager_Vellomar : Component, INpcRoutine
     }
 
     /// <summary>The routine of the loaded gameplay scene, or null; one destroyed with an earlier scene counts as none.</summary>
-    public static NPCTaskManager_Vellomar? instance => _instance is { IsDestroyed: false } live ? live : null;
+    public static NPCTaskManager_Vellomar? instance => SingletonSlot<NPCTaskManager_Vellomar>.Current;
 
     protected override void Awake()
     {
-        if (_instance is { IsDestroyed: false } other && other != this && other.World == World)
+        if (!SingletonSlot<NPCTaskManager_Vellomar>.Claim(this))
         {
             Destroy(GameObject);
-            return;
         }
-
-        _instance = this;
     }
 
     protected override void Start()
@@ -67,14 +61,6 @@ public sealed partial class NPCTaskManager_Vellomar : Component, INpcRoutine
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (_instance == this)
-        {
-            _instance = null;
-        }
-    }
-
     /// <summary>Places the principal on the current level's principal spawn point (its child 1).</summary>
     public void SpawnNPC()
     {
@@ -85,7 +71,7 @@ public sealed partial class NPCTaskManager_Vellomar : Component, INpcRoutine
 
         // The levels manager has already turned a level number it cannot play into level 1; what is left to
         // guard is a level object missing altogether or lacking its spawn child.
-        var level = LevelsManager_Vellomar.instance?.currentLevel;
+        var level = SceneLookup.Find<LevelsManager_Vellomar>(World)?.currentLevel;
         if (level is null || level.Transform.ChildCount < 2)
         {
             Log.Warning($"NPCTaskManager_Vellomar: {(level is null ? "no current level" : $"level '{level.Name}' has no principal spawn point")}; the principal stays where he is");

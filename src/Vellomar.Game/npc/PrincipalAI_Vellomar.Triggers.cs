@@ -43,7 +43,7 @@ public sealed partial class PrincipalAI_Vellomar : ITriggerHandler
 
         if (obj.CompareTag(GameUtils_Vellomar.TAG_PLAYER))
         {
-            var screens = NpcSeams.LevelFailedScreens(World);
+            var screens = SceneLookup.Find<ILevelFailedScreens>(World);
             screens?.PlayLevelFailedCutScene();
             screens?.ShowLevelFailedDialoge();
         }
@@ -67,7 +67,7 @@ public sealed partial class PrincipalAI_Vellomar : ITriggerHandler
     // The chore follows the spot's name, not the current task: crossing another task's spot starts that task.
     private void StartChoreAt(GameObject spot, string? name)
     {
-        var routine = NPCTaskManager_Vellomar.instance;
+        var routine = SceneLookup.Find<NPCTaskManager_Vellomar>(World);
         switch (name)
         {
             case GameUtils_Vellomar.AI_TRIGGER_ALMARI:
@@ -82,7 +82,7 @@ public sealed partial class PrincipalAI_Vellomar : ITriggerHandler
                 routine?.StartTaskArmStretching();
                 break;
             case GameUtils_Vellomar.AI_TRIGGER_WASHING_HANDS:
-                NpcSeams.Sounds(World)?.PlaySinkWaterVoiceSound();
+                SceneLookup.Find<IPrincipalSounds>(World)?.PlaySinkWaterVoiceSound();
                 routine?.StartTaskWashHands();
                 break;
             case GameUtils_Vellomar.AI_TRIGGER_POOL:

@@ -1,6 +1,7 @@
 using Vellomar.Engine;
 using Vellomar.Engine.Animation;
 using Vellomar.Engine.Navigation;
+using Vellomar.Game.game;
 
 namespace Vellomar.Game.npc;
 
@@ -54,7 +55,7 @@ public sealed partial class PrincipalAI_Vellomar : Component, IUpdate
         agent.StoppingDistance = SpotStoppingDistance;
 
         // Points followTransform at the current task's spot again, every frame.
-        if (NPCTaskManager_Vellomar.instance is { } routine)
+        if (SceneLookup.Find<NPCTaskManager_Vellomar>(World) is { } routine)
         {
             routine.PerformTask(routine.taskBeingPerformed);
         }

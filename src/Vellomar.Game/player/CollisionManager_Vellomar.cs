@@ -43,14 +43,14 @@ public sealed class CollisionManager_Vellomar : Component, IUpdate, ITriggerHand
         }
 
         var (origin, direction) = Camera.ViewportPointToRay(ScreenCentre);
-        var ui = GameplaySeams.Interface(World);
+        var ui = SceneLookup.Find<IGameplayInterface>(World);
         if (physics.Raycast(origin, direction, ItemReach, ItemRayMask, out var hit)
             && hit.GameObject is var target
             && target.CompareTag(GameUtils_Vellomar.TAG_PICKABLE_ITEM)
             && target.GetComponent<Item_Vellomar>() is { } record)
         {
             ui?.ShowItemPickButton(record.itemName, record.itemNote);
-            if (PlayerManager_Vellomar.instance is { } player)
+            if (SceneLookup.Find<PlayerManager_Vellomar>(World) is { } player)
             {
                 player.UpdateItemCanBePickedByPlayer(target);
                 player.playerHitTag = target.Tag;
@@ -69,7 +69,7 @@ public sealed class CollisionManager_Vellomar : Component, IUpdate, ITriggerHand
         var trigger = other.GameObject;
         if (trigger.CompareTag(GameUtils_Vellomar.TRIGGER_SAFE_PLACE))
         {
-            LevelsManager_Vellomar.instance?.PlayLevelCompleteCutScene();
+            SceneLookup.Find<LevelsManager_Vellomar>(World)?.PlayLevelCompleteCutScene();
         }
 
         if (trigger.CompareTag(GameUtils_Vellomar.TRIGGER_HANDLING_FOLLOW))
@@ -79,25 +79,25 @@ public sealed class CollisionManager_Vellomar : Component, IUpdate, ITriggerHand
                 friend.follow = true;
             }
 
-            LevelsManager_Vellomar.instance?.CurrentLevelTask?.objectMakeActive?.SetActive(true);
-            var ui = GameplaySeams.Interface(World);
+            SceneLookup.Find<LevelsManager_Vellomar>(World)?.CurrentLevelTask?.objectMakeActive?.SetActive(true);
+            var ui = SceneLookup.Find<IGameplayInterface>(World);
             ui?.ShowHintLate();
             ui?.mainTaskText?.Text = FollowTaskText;
         }
 
         if (trigger.CompareTag(GameUtils_Vellomar.TRIGGER_GLASS_OF_WATER))
         {
-            PlayerManager_Vellomar.instance?.HidePlayer();
+            SceneLookup.Find<PlayerManager_Vellomar>(World)?.HidePlayer();
         }
 
         if (trigger.CompareTag(GameUtils_Vellomar.TRIGGER_DRESS_INKPOT))
         {
             // Untagged, so walking in again does nothing.
             trigger.Tag = GameUtils_Vellomar.TAG_UNTAGGED;
-            var ui = GameplaySeams.Interface(World);
+            var ui = SceneLookup.Find<IGameplayInterface>(World);
             ui?.cutSceneCam?.SetActive(true);
             ui?.HideGamePlayUI();
-            PlayerManager_Vellomar.instance?.HidePlayer();
+            SceneLookup.Find<PlayerManager_Vellomar>(World)?.HidePlayer();
         }
     }
 

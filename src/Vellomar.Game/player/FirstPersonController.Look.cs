@@ -42,10 +42,13 @@ public sealed partial class FirstPersonController
         }
     }
 
-    // Look input is per frame, not per second: the desktop runs at a fixed 60 Hz.
+    // Look input is per frame, not per second: the desktop runs at a fixed 60 Hz. The stored sensitivity is not
+    // clamped, so a huge one must not carry the heading to infinity: it is kept to one turn every frame.
     private void Look()
     {
-        yaw = Transform.LocalEulerAngles.Y + Axis(InputSystem.MouseX) * mouseSensitivity;
+        float heading = Transform.LocalEulerAngles.Y;
+        float turned = MathUtil.Wrap360(heading + Axis(InputSystem.MouseX) * mouseSensitivity);
+        yaw = float.IsFinite(turned) ? turned : heading;
         float lookY = Axis(InputSystem.MouseY);
         pitch = invertCamera ? pitch + mouseSensitivity * lookY : pitch - mouseSensitivity * lookY;
         pitch = Math.Clamp(pitch, -maxLookAngle, maxLookAngle);
@@ -132,6 +135,13 @@ public sealed partial class FirstPersonController
     private void CrouchInput()
     {
         bool pressed = KeyDown(crouchKey);
+        if (pressed && standUpPending)
+        {
+            // A new press while waiting for room to stand: he wants to stay down.
+            standUpPending = false;
+            pressed = false;
+        }
+
         if (pressed && !holdToCrouch)
         {
             Crouch();
@@ -147,6 +157,11 @@ public sealed partial class FirstPersonController
         else if (KeyUp(crouchKey) && holdToCrouch && isCrouched)
         {
             Crouch();
+        }
+
+        if (standUpPending && isCrouched && StandingFits())
+        {
+            StandUp();
         }
     }
 

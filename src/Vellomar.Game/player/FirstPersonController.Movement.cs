@@ -84,15 +84,21 @@ public sealed partial class FirstPersonController
     {
         if (isCrouched)
         {
-            Transform.LocalScale = originalScale;
-            walkSpeed /= speedReduction;
-            isCrouched = false;
+            // Under something low the player stays down and stands up once there is room.
+            if (!StandingFits())
+            {
+                standUpPending = true;
+                return;
+            }
+
+            StandUp();
         }
         else
         {
             Transform.LocalScale = new Vector3(originalScale.X, crouchHeight, originalScale.Z);
             walkSpeed *= speedReduction;
             isCrouched = true;
+            standUpPending = false;
         }
     }
 

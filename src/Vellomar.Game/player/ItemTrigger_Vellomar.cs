@@ -22,8 +22,8 @@ public sealed class ItemTrigger_Vellomar : Component, ITriggerHandler
         }
 
         obj.Tag = GameUtils_Vellomar.TAG_UNTAGGED;
-        LevelsManager_Vellomar.instance?.CurrentLevelTask?.objectMakeActive?.SetActive(true);
-        var ui = GameplaySeams.Interface(World);
+        SceneLookup.Find<LevelsManager_Vellomar>(World)?.CurrentLevelTask?.objectMakeActive?.SetActive(true);
+        var ui = SceneLookup.Find<IGameplayInterface>(World);
         ui?.mainTaskText?.Text = EscapeTaskText;
         if (ui is not null)
         {

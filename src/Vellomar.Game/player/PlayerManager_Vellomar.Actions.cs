@@ -67,7 +67,7 @@ public sealed partial class PlayerManager_Vellomar
                 return;
             }
 
-            ActionSeams.TouchSounds(World)?.PlayDoorSound();
+            SceneLookup.Find<ITouchSounds>(World)?.PlayDoorSound();
             TweenAnimation.Restart(touched, Open ? OpenAnimation : CloseAnimation);
             touched.SetActive(false);
 
@@ -76,7 +76,7 @@ public sealed partial class PlayerManager_Vellomar
         }
         else if (isWindow)
         {
-            ActionSeams.TouchSounds(World)?.PlayWindowSound();
+            SceneLookup.Find<ITouchSounds>(World)?.PlayWindowSound();
             if (Open)
             {
                 RestartWings(touched, OpenAnimation);

@@ -25,7 +25,7 @@ public sealed partial class PlayerManager_Vellomar
     public void PickItem(string itemName, bool isSubTask)
     {
         var game = Game;
-        var ui = GameplaySeams.Interface(World);
+        var ui = SceneLookup.Find<IGameplayInterface>(World);
         pickedItem = itemCanbePicked;
         if (pickedItem is null)
         {
@@ -39,7 +39,7 @@ public sealed partial class PlayerManager_Vellomar
         }
 
         isAnyItemPicked = true;
-        GameplaySeams.Sounds(World)?.PlayObjectPickSound();
+        SceneLookup.Find<IGameSounds>(World)?.PlayObjectPickSound();
         ui?.ShowItemDropButton();
 
         if (game.pickedObjectInHandNum > 2)
@@ -77,7 +77,7 @@ public sealed partial class PlayerManager_Vellomar
 
         if (isSubTask && CurrentLevelTask is { } task && pickedItem.GetComponent<Item_Vellomar>() is { } record)
         {
-            SubTaskList.TickOff(task, game, record.itemName, new SubTaskHooks
+            SubTaskList.TickOff(task, game, record.itemName, new SubTaskCallbacks
             {
                 HintStep = () => HintStep(ui),
                 LevelComplete = () => ui?.LevelComplete(),
@@ -111,7 +111,7 @@ public sealed partial class PlayerManager_Vellomar
             body.AddRelativeForce(DropForce, ForceMode.Force);
         }
 
-        GameplaySeams.Sounds(World)?.PlayObjectPickSound();
+        SceneLookup.Find<IGameSounds>(World)?.PlayObjectPickSound();
         pickedObjectsInHand.Remove(item);
         game.pickedObjectInHandNum--;
         item.Transform.SetParent(null);
@@ -121,7 +121,7 @@ public sealed partial class PlayerManager_Vellomar
             SetArmPose(EmptyHandArmPose);
         }
 
-        var ui = GameplaySeams.Interface(World);
+        var ui = SceneLookup.Find<IGameplayInterface>(World);
         if (playerObjectInHandVisible is null || playerObjectInHandVisible.Transform.ChildCount == 0)
         {
             isAnyItemPicked = false;
@@ -137,7 +137,7 @@ public sealed partial class PlayerManager_Vellomar
 
             if (CurrentLevelTask is { } task)
             {
-                SubTaskList.Restore(task, game, item.Name, new SubTaskHooks { RefreshTaskText = () => ui?.UpdateLevelSubTasks() });
+                SubTaskList.Restore(task, game, item.Name, new SubTaskCallbacks { RefreshTaskText = () => ui?.UpdateLevelSubTasks() });
             }
         }
 
@@ -188,7 +188,7 @@ public sealed partial class PlayerManager_Vellomar
         game.pickedObjectInHandNum = buttonNum;
         game.totalPickedItemsNum = buttonNum;
 
-        var ui = GameplaySeams.Interface(World);
+        var ui = SceneLookup.Find<IGameplayInterface>(World);
         if (hand is { ChildCount: > 0 })
         {
             ui?.ShowItemDropButton();
@@ -227,7 +227,7 @@ public sealed partial class PlayerManager_Vellomar
         image.Color = Color.Clear;
     }
 
-    private (IInteractableButton? Button, UIImage Image)? BagSlot(IGameplayInterface? ui, int slot)
+    private (UIButton? Button, UIImage Image)? BagSlot(IGameplayInterface? ui, int slot)
     {
         var parent = ui?.pickedItemsInTaskPanelParent;
         if (parent is null)
@@ -243,7 +243,7 @@ public sealed partial class PlayerManager_Vellomar
             return null;
         }
 
-        return (slotT.GameObject.GetComponent<IInteractableButton>(), image);
+        return (slotT.GameObject.GetComponent<UIButton>(), image);
     }
 
     private GameObject? BagEntry(int index) =>

@@ -14,9 +14,9 @@ public sealed partial class PlayerManager_Vellomar
     {
         public GameObject Target { get; } = target;
 
-        public LevelTask_Vellomar? Task { get; } = CurrentLevelTask;
+        public LevelTask_Vellomar? Task { get; } = player.CurrentLevelTask;
 
-        public IGameplayInterface? Ui { get; } = GameplaySeams.Interface(player.World);
+        public IGameplayInterface? UI { get; } = SceneLookup.Find<IGameplayInterface>(player.World);
 
         /// <summary>Into the hand; ticks off a sub-task when the level asks for the item.</summary>
         public void Pick() => player.PickItem(name, true);
@@ -46,19 +46,19 @@ public sealed partial class PlayerManager_Vellomar
                 return;
             }
 
-            Ui?.mainTaskText?.Text = Task.finishingTask;
+            UI?.mainTaskText?.Text = Task.finishingTask;
         }
 
         /// <summary>The next hint.</summary>
-        public void Hint() => Ui?.ShowHintLate();
+        public void Hint() => UI?.ShowHintLate();
 
         /// <summary>Passes over one hint, then shows the next.</summary>
         public void HintPlus()
         {
-            if (Ui is not null)
+            if (UI is not null)
             {
-                Ui.hintNum++;
-                Ui.ShowHintLate();
+                UI.hintNum++;
+                UI.ShowHintLate();
             }
         }
 
@@ -66,10 +66,10 @@ public sealed partial class PlayerManager_Vellomar
         /// held where he stands until the cut-scene resumes play.</summary>
         public void HandOver()
         {
-            Ui?.HideGamePlayUI();
+            UI?.HideGamePlayUI();
             player.HidePlayer();
-            Activate(Ui?.cutSceneCam, nameof(IGameplayInterface.cutSceneCam));
-            if (ActionSeams.PrincipalAgent(player.World) is NavMeshAgent agent)
+            Activate(UI?.cutSceneCam, nameof(IGameplayInterface.cutSceneCam));
+            if (SceneLookup.Find<IPrincipalRoutine>(player.World)?.npcBoy?.GetComponent<NavMeshAgent>() is NavMeshAgent agent)
             {
                 agent.IsStopped = true;
             }

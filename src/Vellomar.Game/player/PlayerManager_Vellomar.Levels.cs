@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vellomar.Engine.Tweening;
+using Vellomar.Game.game;
 using Vellomar.Game.levels;
 using Vellomar.Game.ui;
 using static Vellomar.Game.game.GameUtils_Vellomar;
@@ -260,7 +261,7 @@ public sealed partial class PlayerManager_Vellomar
     // level-complete routine starts.
     private void VegetablesInBox(LevelRow row)
     {
-        var ui = row.Ui;
+        var ui = row.UI;
         ui?.HideGamePlayUI();
         HidePlayer();
         row.Activate(ui?.cutSceneCam, nameof(IGameplayInterface.cutSceneCam));
@@ -268,7 +269,7 @@ public sealed partial class PlayerManager_Vellomar
         row.Drop();
         row.FinishText();
         row.Activate(row.Task?.object3MakeActive, nameof(LevelTask_Vellomar.object3MakeActive));
-        LevelsManager_Vellomar.instance?.PlayLevelCompleteCutScene();
+        SceneLookup.Find<LevelsManager_Vellomar>(World)?.PlayLevelCompleteCutScene();
     }
 
     private bool FirstCarriedIs(string name, string? orName = null)

@@ -49,8 +49,6 @@ public sealed partial class PlayerManager_Vellomar : Component
     public int playerTaskCount;
     public Vector3 tempPosition = Vector3.Zero;
 
-    private static PlayerManager_Vellomar? _instance;
-
     public PlayerManager_Vellomar()
     {
         Operations.Add(nameof(ShowPlayer), ShowPlayer);
@@ -64,20 +62,17 @@ public sealed partial class PlayerManager_Vellomar : Component
     }
 
     /// <summary>The player manager of the loaded gameplay scene, or null; one destroyed with an earlier scene counts as none.</summary>
-    public static PlayerManager_Vellomar? instance => _instance is { IsDestroyed: false } live ? live : null;
+    public static PlayerManager_Vellomar? instance => SingletonSlot<PlayerManager_Vellomar>.Current;
 
     protected override void Awake()
     {
-        if (_instance is { IsDestroyed: false } other && other != this && other.World == World)
+        if (!SingletonSlot<PlayerManager_Vellomar>.Claim(this))
         {
             Destroy(GameObject);
-            return;
         }
-
-        _instance = this;
     }
 
     private GameManager_Vellomar Game => GameManager_Vellomar.GetOrCreate(World);
 
-    private static LevelTask_Vellomar? CurrentLevelTask => LevelsManager_Vellomar.instance?.CurrentLevelTask;
+    private LevelTask_Vellomar? CurrentLevelTask => SceneLookup.Find<LevelsManager_Vellomar>(World)?.CurrentLevelTask;
 }

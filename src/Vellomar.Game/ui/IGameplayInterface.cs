@@ -4,7 +4,7 @@ using Vellomar.Engine.UI;
 namespace Vellomar.Game.ui;
 
 /// <summary>What the player, the levels manager and the trigger volumes ask of the in-game interface.
-/// The scene's interface component implements it; <see cref="GameplaySeams.Interface"/> finds it.</summary>
+/// The scene's interface component implements it.</summary>
 public interface IGameplayInterface
 {
     /// <summary>Position of the next hint to show in the level record's hints.</summary>
@@ -13,7 +13,7 @@ public interface IGameplayInterface
     /// <summary>The task line.</summary>
     UIText? mainTaskText { get; }
 
-    /// <summary>Parent of the four bag slots: slot k is child k, a button (<see cref="IInteractableButton"/>)
+    /// <summary>Parent of the four bag slots: slot k is child k, a button (<see cref="UIButton"/>)
     /// whose child 0 carries the icon image.</summary>
     GameObject? pickedItemsInTaskPanelParent { get; }
 

@@ -1,6 +1,5 @@
 using Vellomar.Engine.Input;
 using Vellomar.Game.game;
-using Vellomar.Game.npc;
 using Vellomar.Game.player;
 using Vellomar.Platform.Advertising;
 using Vellomar.Platform.Analytics;
@@ -40,10 +39,11 @@ public sealed partial class UIManager_Vellomar
 
     // The level the complete screen was opened for, kept from before the wrap to 0 after the last level.
     private int completedLevel;
+    private bool completedLevelCaptured;
 
     private IAdvertising? Ads => SceneLookup.Find<IAdvertising>(World);
 
-    private IInterfaceSounds? Sounds => FlowSeams.Sounds(World);
+    private IInterfaceSounds? Sounds => SceneLookup.Find<IInterfaceSounds>(World);
 
     private void RegisterLevelFlowOperations()
     {
@@ -96,7 +96,7 @@ public sealed partial class UIManager_Vellomar
     /// <summary>Music down, the cut-scene camera and the level's opening cut-scene on.</summary>
     public void StartLevelStartCutScene()
     {
-        GameplaySeams.Sounds(World)?.SetBackgroundMusicVolume(CutSceneMusicVolume);
+        SceneLookup.Find<IGameSounds>(World)?.SetBackgroundMusicVolume(CutSceneMusicVolume);
         cutSceneCam?.SetActive(true);
         Task?.levelStartCutScene?.SetActive(true);
     }
@@ -127,8 +127,8 @@ public sealed partial class UIManager_Vellomar
         task?.levelStartCutScene?.SetActive(false);
         task?.itemsParent?.SetActive(true);
 
-        PlayerManager_Vellomar.instance?.ShowPlayer();
-        var principal = NPCTaskManager_Vellomar.instance;
+        SceneLookup.Find<PlayerManager_Vellomar>(World)?.ShowPlayer();
+        var principal = SceneLookup.Find<IPrincipalRoutine>(World);
         principal?.ShowNPCBoy();
         if (principal?.boyAI is { } behaviour)
         {
@@ -137,7 +137,7 @@ public sealed partial class UIManager_Vellomar
             behaviour.Enabled = true;
         }
 
-        GameplaySeams.Sounds(World)?.SetBackgroundMusicVolume(PlayMusicVolume);
+        SceneLookup.Find<IGameSounds>(World)?.SetBackgroundMusicVolume(PlayMusicVolume);
         task?.hintParent?.SetActive(true);
         World.Settings.SetInt(GameUtils_Vellomar.PREF_PLAYING_FIRSTTIME, 1);
 
@@ -209,8 +209,13 @@ public sealed partial class UIManager_Vellomar
         Time.TimeScale = 0f;
 
         var game = Game;
-        // Captured before the wrap, so the last level asks for the review and reports by its own number.
-        completedLevel = game.currentSelectedLevel;
+        // Captured once, before the wrap: a second screen after the last level would otherwise report level 0.
+        if (!completedLevelCaptured)
+        {
+            completedLevel = game.currentSelectedLevel;
+            completedLevelCaptured = true;
+        }
+
         if (completedLevel + 1 > GameUtils_Vellomar.TOTAL_LEVELS)
         {
             game.currentSelectedLevel = 0;
@@ -256,8 +261,8 @@ public sealed partial class UIManager_Vellomar
         cutSceneCam?.SetActive(true);
         HidePlayerControls();
         HideGamePlayUI();
-        PlayerManager_Vellomar.instance?.HidePlayer();
-        NPCTaskManager_Vellomar.instance?.HideNPCBoy();
+        SceneLookup.Find<PlayerManager_Vellomar>(World)?.HidePlayer();
+        SceneLookup.Find<IPrincipalRoutine>(World)?.HideNPCBoy();
         levelFailedCutScene?.SetActive(true);
     }
 
@@ -343,18 +348,25 @@ public sealed partial class UIManager_Vellomar
     {
         Time.TimeScale = 1f;
         Sounds?.PlayButtonClickSound();
-        var game = Game;
-        if (game.currentSelectedLevel + 1 > GameUtils_Vellomar.TOTAL_LEVELS)
+        // The level moves on only when the loader takes the request: a second press in the same frame is ignored
+        // by the loader and must not raise the level again.
+        var scenes = World.Scenes;
+        bool wasPending = scenes.IsLoadPending;
+        scenes.LoadScene(scenes.ActiveScene.BuildIndex);
+        if (!wasPending && scenes.IsLoadPending)
         {
-            game.currentSelectedLevel = 1;
-        }
-        else
-        {
-            game.currentSelectedLevel++;
-            game.LogDebug("Current level" + game.currentSelectedLevel);
+            var game = Game;
+            if (game.currentSelectedLevel + 1 > GameUtils_Vellomar.TOTAL_LEVELS)
+            {
+                game.currentSelectedLevel = 1;
+            }
+            else
+            {
+                game.currentSelectedLevel++;
+                game.LogDebug("Current level" + game.currentSelectedLevel);
+            }
         }
 
-        World.Scenes.LoadScene(World.Scenes.ActiveScene.BuildIndex);
         Ads?.Hide_mRecBanner();
     }
 
@@ -384,7 +396,7 @@ public sealed partial class UIManager_Vellomar
         }
 
         World.Settings.SetFloat(GameUtils_Vellomar.PREF_SENSITIVITY, slider.Value);
-        PlayerManager_Vellomar.instance?.SetSensitivity();
+        SceneLookup.Find<PlayerManager_Vellomar>(World)?.SetSensitivity();
     }
 
     /// <summary>Snaps the movement axes back to 0.</summary>

@@ -62,7 +62,7 @@ public sealed partial class UIManager_Vellomar
             return;
         }
 
-        if (fadeScreen.ActiveSelf && fadeScreen.GetComponent<FadeDip_Vellomar>() is { } dip)
+        if (fadeScreen.ActiveSelf && fadeScreen.GetComponent<FadeDip>() is { } dip)
         {
             dip.Restart();
         }

@@ -61,7 +61,7 @@ public sealed partial class UIManager_Vellomar
     public void UpdateLevelSubTasks()
     {
         var game = Game;
-        game.LogDebug("Current Completed Task : " + LevelsManager_Vellomar.instance?.currentLevelTaskNubmer);
+        game.LogDebug("Current Completed Task : " + SceneLookup.Find<LevelsManager_Vellomar>(World)?.currentLevelTaskNubmer);
         if (Task is { } task)
         {
             mainTaskText?.Text = SubTaskList.ShownText(task, game);
@@ -93,7 +93,7 @@ public sealed partial class UIManager_Vellomar
             {
                 promptName = name;
                 promptNote = itemNote;
-                prompt.Text = name + itemNote;
+                prompt.Text = PromptWords.For(name) + itemNote;
             }
 
             prompt.GameObject.SetActive(true);
@@ -120,10 +120,10 @@ public sealed partial class UIManager_Vellomar
     public void HidePickableItemText() => pickableItemText?.GameObject.SetActive(false);
 
     /// <summary>The pick button: the player's action on the target (a door, a window or the level's action).</summary>
-    public void OnClickItemPickButton() => PlayerManager_Vellomar.instance?.PerformPlayerAction();
+    public void OnClickItemPickButton() => SceneLookup.Find<PlayerManager_Vellomar>(World)?.PerformPlayerAction();
 
     /// <summary>The drop button: the player's drop.</summary>
-    public void OnClickItemDropButton() => PlayerManager_Vellomar.instance?.PerformPlayerActionDrop();
+    public void OnClickItemDropButton() => SceneLookup.Find<PlayerManager_Vellomar>(World)?.PerformPlayerActionDrop();
 
     /// <summary>Shows the full-bag warning.</summary>
     public void ShowWarningFullBagText() => warningFullBag?.SetActive(true);

@@ -3,7 +3,6 @@ using Vellomar.Engine.Rendering;
 using Vellomar.Engine.UI;
 using Vellomar.Game.game;
 using Vellomar.Game.levels;
-using Vellomar.Game.npc;
 
 namespace Vellomar.Game.ui;
 
@@ -57,8 +56,6 @@ public sealed partial class UIManager_Vellomar : Component, IGameplayInterface, 
     public GameObject? cutSceneCam;
     public GameObject? loadingAdPanel;
 
-    private static UIManager_Vellomar? _instance;
-
     public UIManager_Vellomar()
     {
         RegisterTaskPanelOperations();
@@ -67,7 +64,7 @@ public sealed partial class UIManager_Vellomar : Component, IGameplayInterface, 
     }
 
     /// <summary>The interface of the loaded gameplay scene, or null; one destroyed with an earlier scene counts as none.</summary>
-    public static UIManager_Vellomar? instance => _instance is { IsDestroyed: false } live ? live : null;
+    public static UIManager_Vellomar? instance => SingletonSlot<UIManager_Vellomar>.Current;
 
     int IGameplayInterface.hintNum
     {
@@ -83,17 +80,13 @@ public sealed partial class UIManager_Vellomar : Component, IGameplayInterface, 
 
     private GameManager_Vellomar Game => GameManager_Vellomar.GetOrCreate(World);
 
-    private static LevelTask_Vellomar? Task => LevelsManager_Vellomar.instance?.CurrentLevelTask;
+    private LevelTask_Vellomar? Task => SceneLookup.Find<LevelsManager_Vellomar>(World)?.CurrentLevelTask;
 
     protected override void Awake()
     {
-        if (_instance is { IsDestroyed: false } other && other != this && other.World == World)
+        if (!SingletonSlot<UIManager_Vellomar>.Claim(this))
         {
             Destroy(GameObject);
-        }
-        else
-        {
-            _instance = this;
         }
 
         // Every attempt starts with clean outcome flags, whichever copy runs this.
@@ -127,13 +120,9 @@ public sealed partial class UIManager_Vellomar : Component, IGameplayInterface, 
             return;
         }
 
-        if (button.GetComponent<IInteractableButton>() is { } state)
+        if (button.GetComponent<UIButton>() is { } state)
         {
             state.Interactable = usable;
-        }
-        else if (button.GetComponent<UIButton>() is { } plain)
-        {
-            plain.Interactable = usable;
         }
 
         if (button.GetComponent<UIImage>() is { } face)

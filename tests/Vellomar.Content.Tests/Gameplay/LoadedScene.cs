@@ -1,5 +1,6 @@
 using Vellomar.Engine;
 using Vellomar.Engine.Physics;
+using Vellomar.Game.game;
 
 namespace Vellomar.Content.Tests.Gameplay;
 
@@ -48,7 +49,7 @@ internal sealed class LoadedScene : IDisposable
     public void StartPlay()
     {
         Run(0.5f);
-        var ui = Game.ui.UIManager_Vellomar.instance!;
+        var ui = SceneLookup.Find<Game.ui.UIManager_Vellomar>(World)!;
         ui.OnSkipButtonClicked();
         ui.HideObjectiveDialoge();
         Step();

@@ -17,8 +17,8 @@ public class AnimatorTests
 
     private static Animator Principal(World world)
     {
-        var root = ExampleRig.Build(world, "Principal");
-        return root.AddComponent<Animator>(a => a.Controller = ExampleRig.Principal());
+        var root = ExampleCharacter.Build(world, "Principal");
+        return root.AddComponent<Animator>(a => a.Controller = ExampleCharacter.Principal());
     }
 
     private static float Pitch(Transform t)
@@ -100,11 +100,11 @@ public class AnimatorTests
     public void The_pose_is_written_on_the_joints_relative_to_their_rest_pose_and_fades_between_clips()
     {
         using var world = new World();
-        var root = ExampleRig.Build(world, "Dan");
-        var legL = root.Transform.Find(ExampleRig.LegL)!;
-        var armR = root.Transform.Find(ExampleRig.ArmR)!;
+        var root = ExampleCharacter.Build(world, "Dan");
+        var legL = root.Transform.Find(ExampleCharacter.LegL)!;
+        var armR = root.Transform.Find(ExampleCharacter.ArmR)!;
         armR.LocalEulerAngles = new Vector3(0, 0, 10); // rest pose: arm slightly out
-        var animator = root.AddComponent<Animator>(a => a.Controller = ExampleRig.Principal());
+        var animator = root.AddComponent<Animator>(a => a.Controller = ExampleCharacter.Principal());
 
         animator.SetBool("Walk", true);
         world.Step(Dt); // starts whole in Walk: left leg at -25° at time 0, heading to +25° at 0.5 s
@@ -127,9 +127,9 @@ public class AnimatorTests
     public void A_float_blends_the_students_idle_into_walking()
     {
         using var world = new World();
-        var root = ExampleRig.Build(world, "Student");
-        var legL = root.Transform.Find(ExampleRig.LegL)!;
-        var animator = root.AddComponent<Animator>(a => a.Controller = ExampleRig.Student());
+        var root = ExampleCharacter.Build(world, "Student");
+        var legL = root.Transform.Find(ExampleCharacter.LegL)!;
+        var animator = root.AddComponent<Animator>(a => a.Controller = ExampleCharacter.Student());
 
         foreach (var (input, pitch) in new[] { (1f, -25f), (0.5f, -12.5f), (0f, 0f), (-1f, 0f), (3f, -25f) })
         {
@@ -143,9 +143,9 @@ public class AnimatorTests
     public void Time_scale_zero_and_a_disabled_animator_hold_the_pose()
     {
         using var world = new World();
-        var root = ExampleRig.Build(world, "Dan");
-        var legL = root.Transform.Find(ExampleRig.LegL)!;
-        var animator = root.AddComponent<Animator>(a => a.Controller = ExampleRig.Principal());
+        var root = ExampleCharacter.Build(world, "Dan");
+        var legL = root.Transform.Find(ExampleCharacter.LegL)!;
+        var animator = root.AddComponent<Animator>(a => a.Controller = ExampleCharacter.Principal());
         animator.SetBool("Walk", true);
         Steps(world, 10);
         float held = Pitch(legL);
@@ -173,7 +173,7 @@ public class AnimatorTests
         var root = world.CreateObject("Milo");
         world.CreateObject("Pelvis", root.Transform);
         var legL = world.CreateObject("LegL", root.Transform.Find("Pelvis")).Transform;
-        var animator = root.AddComponent<Animator>(a => a.Controller = ExampleRig.Principal());
+        var animator = root.AddComponent<Animator>(a => a.Controller = ExampleCharacter.Principal());
         animator.SetBool("Walk", true);
         Steps(world, 5);
         Assert.NotEqual(0f, Pitch(legL), 1);

@@ -29,6 +29,46 @@ public class NavMeshAgentTests
 
     private static NavMesh OpenRoom() => Builder().AddWalkableArea(0, 0, 20, 20).Bake();
 
+    public static TheoryData<Vector3> NotFinitePoints =>
+    [
+        new(float.NaN, 0f, 5f), new(5f, float.NaN, 5f), new(float.PositiveInfinity, 0f, 5f),
+        new(5f, 0f, float.NegativeInfinity), new(float.MaxValue * 2f, 0f, float.MaxValue * 2f),
+    ];
+
+    [Theory]
+    [MemberData(nameof(NotFinitePoints))]
+    public void A_point_that_is_not_finite_is_refused_with_one_line_and_the_agent_walks_on(Vector3 bad)
+    {
+        var (world, agent) = Spawn(OpenRoom(), At(1, 10));
+        using var _ = world;
+        var lines = new List<string>();
+        world.Log.Written += (_, text) => lines.Add(text);
+        Assert.True(agent.SetDestination(At(15, 10)));
+        var path = new NavMeshPath();
+
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.False(agent.SetDestination(bad));
+            Assert.False(agent.CalculatePath(bad, path));
+            Assert.Equal(0, path.Corners.Length);
+            Assert.False(agent.Warp(bad));
+            Assert.False(world.GetSystem<NavigationSystem>()!.Mesh!.CalculatePath(bad, At(3, 3), path));
+            world.Step(Dt);
+        }
+
+        // Moved to nowhere from outside, it stays on its way.
+        agent.Transform.Position = bad;
+        world.Step(Dt);
+        Assert.True(float.IsFinite(agent.Transform.Position.X + agent.Transform.Position.Y + agent.Transform.Position.Z), $"the agent is at {agent.Transform.Position}");
+        for (int i = 0; i < 300; i++)
+        {
+            world.Step(Dt);
+        }
+
+        Assert.True(Vector3.Distance(agent.Transform.Position, At(15, 10)) < 0.1f, $"the agent stopped at {agent.Transform.Position}");
+        Assert.Single(lines, l => l.Contains("not a finite point", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(0.5f)]

@@ -282,4 +282,43 @@ public class RigidbodyTests
         Walk(100);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+    public static TheoryData<Vector3, bool> NotFinitePoses => new()
+    {
+        { new Vector3(float.NaN, 1f, 0f), false },
+        { new Vector3(0f, float.PositiveInfinity, 0f), false },
+        { new Vector3(float.NaN, 1f, 0f), true },
+        { new Vector3(0f, 1f, float.NegativeInfinity), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotFinitePoses))]
+    public void A_pose_that_is_not_finite_is_refused_with_one_line_and_the_bodies_stay_where_they_were(Vector3 bad, bool kinematic)
+    {
+        using var scene = new PhysicsScene();
+        var lines = new List<string>();
+        scene.World.Log.Written += (_, text) => lines.Add(text);
+        scene.Floor();
+        var ball = scene.Ball("Ball", new Vector3(0f, 0.25f, 0f), kinematic: kinematic);
+        var other = scene.Ball("Other", new Vector3(2f, 0.25f, 0f));
+        var wall = scene.Box("Wall", new Vector3(5f, 1f, 0f), new Vector3(0.2f, 2f, 2f));
+        scene.Run(0.5f);
+
+        for (int i = 0; i < 3; i++)
+        {
+            ball.Transform.Position = bad;
+            wall.Transform.Rotation = new Quaternion(float.NaN, 0f, 0f, 1f);
+            scene.Run(0.1f);
+        }
+
+        ball.Transform.Position = new Vector3(float.NaN, 0f, 0f);
+        ball.GetComponent<Rigidbody>()!.MovePosition(bad);
+        scene.Run(0.5f);
+
+        Assert.Equal(0f, ball.Transform.Position.X, 2);
+        Assert.Equal(2f, other.Transform.Position.X, 2);
+        Assert.InRange(other.Transform.Position.Y, 0.2f, 0.3f);
+        Assert.True(scene.Physics.Raycast(new Vector3(-2f, 0.25f, 0f), Vector3.UnitX, 10f, PhysicsSystem.AllLayers, out var hit));
+        Assert.Same(ball, hit.Collider.GameObject);
+        Assert.Equal(2, lines.Count(l => l.Contains("not finite", StringComparison.Ordinal)));
+    }
 }

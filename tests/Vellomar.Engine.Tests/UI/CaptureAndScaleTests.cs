@@ -9,7 +9,7 @@ public class CaptureAndScaleTests
     [Fact]
     public void The_pointer_is_captured_only_in_free_play_without_a_modal_panel_and_Tab_frees_it()
     {
-        using var ui = new UiWorld();
+        using var ui = new UIWorld();
         var capture = PointerCapture.Of(ui.World);
         ui.Button("Hint", new(1800f, 900f), new(160f, 160f));
         var pause = UIWidgets.Panel(ui.World, ui.Canvas.Transform, "Pause", new(0.5f, 0.5f), Vector2.Zero, new(600f, 400f));
@@ -51,7 +51,7 @@ public class CaptureAndScaleTests
     [InlineData(1280, 1024)]   // taller than the reference: the canvas gains height, anchors keep edges
     public void Anchored_and_stretched_elements_keep_to_their_edges_on_any_screen(int width, int height)
     {
-        using var ui = new UiWorld();
+        using var ui = new UIWorld();
         Screen.Of(ui.World).Set(width, height);
         var bar = UIWidgets.Element(ui.World, ui.Canvas.Transform, "TopBar", Vector2.Zero, Vector2.Zero, Vector2.Zero);
         bar.Set(new(0f, 1f), Vector2.One, new(0.5f, 1f), new(0f, -20f), new(-40f, 80f));

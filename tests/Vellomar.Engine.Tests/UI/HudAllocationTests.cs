@@ -58,7 +58,7 @@ public class HudAllocationTests
     [Fact]
     public void A_steady_hud_frame_with_the_pointer_over_a_button_allocates_nothing()
     {
-        using var ui = new UiWorld();
+        using var ui = new UIWorld();
         PointerCapture.Of(ui.World);
         var pick = BuildHud(ui.World, ui.Canvas.Transform);
         var commands = new List<UIDrawCommand>();
@@ -78,7 +78,7 @@ public class HudAllocationTests
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++)
         {
-            ui.World.Step(UiWorld.Dt);
+            ui.World.Step(UIWorld.Dt);
             ui.UI.BuildDrawList(ui.World, commands);
         }
 

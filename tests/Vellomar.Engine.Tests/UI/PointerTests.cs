@@ -12,7 +12,7 @@ public class PointerTests
     [Fact]
     public void The_topmost_graphic_takes_the_press_across_canvases_and_nothing_under_it_is_clicked()
     {
-        using var ui = new UiWorld();
+        using var ui = new UIWorld();
         var front = ui.AddCanvas("Front", 5);
         int back = 0, onTop = 0, sibling = 0;
         ui.Button("Back", Middle, new(1920f, 1080f)).Clicked += () => back++;
@@ -33,7 +33,7 @@ public class PointerTests
         front.GetComponent<Canvas>()!.SortOrder = -1;
         ui.Tap(Middle);
         Assert.Equal(1, back);
-        Assert.Equal("Back", ui.UI.Raycast(UiWorld.Pixels(Middle))!.GameObject.Name);
+        Assert.Equal("Back", ui.UI.Raycast(UIWorld.Pixels(Middle))!.GameObject.Name);
 
         // A faded-out full-screen image on top lets clicks through; an invisible hit area does not.
         var veil = UIWidgets.Element(ui.World, ui.AddCanvas("Veil", 20).Transform, "FadeScreen", Vector2.Zero, Vector2.Zero, new(1920f, 1080f)).GameObject;
@@ -53,7 +53,7 @@ public class PointerTests
     [InlineData("press on, release over another button", 0)]
     public void A_click_needs_the_press_and_the_release_over_the_same_button(string path, int expected)
     {
-        using var ui = new UiWorld();
+        using var ui = new UIWorld();
         var a = new Vector2(400f, 400f);
         var b = new Vector2(900f, 400f);
         var off = new Vector2(1500f, 900f);
@@ -94,7 +94,7 @@ public class PointerTests
     [InlineData("object inactive")]
     public void A_button_that_cannot_be_used_ignores_the_pointer_its_keys_and_script_clicks(string how)
     {
-        using var ui = new UiWorld("0 click Canvas/Pick\n0.5 click Canvas/Pick\n");
+        using var ui = new UIWorld("0 click Canvas/Pick\n0.5 click Canvas/Pick\n");
         int clicks = 0;
         var pick = ui.Button("Pick", Middle, new(200f, 200f)).AddShortcut(Key.E);
         pick.Clicked += () => clicks++;
@@ -127,7 +127,7 @@ public class PointerTests
     [Fact]
     public void A_shortcut_presses_its_button_only_while_a_tap_could_reach_it()
     {
-        using var ui = new UiWorld();
+        using var ui = new UIWorld();
         int picks = 0;
         var pick = ui.Button("Pick", new(1700f, 200f), new(160f, 160f)).AddShortcut(Key.E);
         pick.Clicked += () => picks++;
@@ -162,7 +162,7 @@ public class PointerTests
     [Fact]
     public void Hover_and_disabled_tints_go_on_top_of_the_colour_the_game_set()
     {
-        using var ui = new UiWorld();
+        using var ui = new UIWorld();
         var button = ui.Button("Drop", Middle, new(200f, 200f));
         var face = button.GetComponent<UIImage>()!;
         var grey = new Color(0.5f, 0.5f, 0.5f, 1f);

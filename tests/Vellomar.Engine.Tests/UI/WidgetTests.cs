@@ -8,7 +8,7 @@ namespace Vellomar.Engine.Tests.UI;
 public class WidgetTests
 {
     // A 600-unit slider from x 300 to 900 at height 500 on the canvas.
-    private static UISlider Slider(UiWorld ui, float min, float max, float value, bool whole = false)
+    private static UISlider Slider(UIWorld ui, float min, float max, float value, bool whole = false)
     {
         var slider = UIWidgets.Slider(ui.World, ui.Canvas.Transform, "Sensitivity", Vector2.Zero, new(300f, 470f), new(600f, 60f), min, max, value);
         slider.WholeNumbers = whole;
@@ -22,7 +22,7 @@ public class WidgetTests
     [InlineData(0f, 10f, true, 500f, 3f)]         // 3.33 snaps to 3
     public void Dragging_sets_the_value_where_the_pointer_is_and_tells_the_handler(float min, float max, bool whole, float dragTo, float expected)
     {
-        using var ui = new UiWorld();
+        using var ui = new UIWorld();
         var slider = Slider(ui, min, max, min, whole);
         var heard = new List<float>();
         slider.ValueChanged += heard.Add;
@@ -42,7 +42,7 @@ public class WidgetTests
     [Fact]
     public void Values_set_from_code_fire_no_handler_and_keys_step_a_focused_slider()
     {
-        using var ui = new UiWorld();
+        using var ui = new UIWorld();
         var slider = Slider(ui, 0.5f, 6f, 2f);
         var toggle = UIWidgets.Toggle(ui.World, ui.Canvas.Transform, "Hints", "Hints", Vector2.Zero, new(300f, 200f), new(400f, 60f), isOn: false);
         int heard = 0;
@@ -71,7 +71,7 @@ public class WidgetTests
     [Fact]
     public void A_fade_group_multiplies_the_alpha_of_everything_below_it()
     {
-        using var ui = new UiWorld();
+        using var ui = new UIWorld();
         var bar = UIWidgets.Element(ui.World, ui.Canvas.Transform, "SprintBar", Vector2.Zero, new(100f, 100f), new(600f, 30f)).GameObject;
         var group = bar.AddComponent<UIFadeGroup>();
         var back = bar.AddComponent<UIImage>(i => i.Color = new Color(0f, 0f, 0f, 0.5f));
@@ -91,7 +91,7 @@ public class WidgetTests
         ui.UI.BuildDrawList(ui.World, commands);
         Assert.Empty(commands);
         ui.Step();
-        Assert.Null(ui.UI.Raycast(UiWorld.Pixels(new(200f, 115f))));
+        Assert.Null(ui.UI.Raycast(UIWorld.Pixels(new(200f, 115f))));
         Assert.Equal((0.5f, 1f), (nested.Alpha, fill.Color.A));
         Assert.Equal(0.5f, back.Color.A);
     }
@@ -99,7 +99,7 @@ public class WidgetTests
     [Fact]
     public void A_scroll_view_follows_its_bar_scrolls_with_the_wheel_and_clips_its_rows()
     {
-        using var ui = new UiWorld();
+        using var ui = new UIWorld();
         // 15 rows of 100 in a 400-unit list: 1100 units of scrolling.
         var view = UIWidgets.ScrollView(ui.World, ui.Canvas.Transform, "Levels", Vector2.Zero, new(100f, 100f), new(500f, 424f), 1500f);
         var clicked = new List<int>();
@@ -129,7 +129,7 @@ public class WidgetTests
         ui.Tap(new(250f, 470f));   // the top row shown is now 12
         Assert.Equal([12], clicked);
 
-        ui.Device.Position = UiWorld.Pixels(new(250f, 300f));
+        ui.Device.Position = UIWorld.Pixels(new(250f, 300f));
         ui.Device.Scroll = new Vector2(0f, 2f);   // two notches up
         ui.Step();
         Assert.Equal(1f - 160f / 1100f, view.Value, 4);

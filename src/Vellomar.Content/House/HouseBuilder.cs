@@ -1,0 +1,42 @@
+using Vellomar.Content.Props;
+using Vellomar.Engine;
+using Vellomar.Engine.Physics;
+using Vellomar.Engine.Rendering;
+
+namespace Vellomar.Content.House;
+
+/// <summary>The house as scene objects: "House" holding the merged geometry, one static box per solid piece,
+/// the props, the doors and the windows.</summary>
+public static class HouseBuilder
+{
+    /// <summary>Builds the house and returns its root.</summary>
+    public static GameObject Build(World world)
+    {
+        var house = world.CreateObject("House");
+
+        var geometry = world.CreateObject("Geometry", house.Transform);
+        foreach (var (name, mesh, material) in HouseGeometry.Meshes)
+        {
+            var part = world.CreateObject(name, geometry.Transform);
+            part.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.Material = material; });
+        }
+
+        var colliders = world.CreateObject("Colliders", house.Transform);
+        foreach (var piece in HousePlan.Pieces)
+        {
+            if (!piece.Role.HasFlag(PieceRole.Solid) || HouseGeometry.PropOf(piece) is not null)
+            {
+                continue;
+            }
+
+            var box = world.CreateObject(piece.Name, colliders.Transform);
+            box.Layer = piece.Layer;
+            box.Transform.Position = piece.Center;
+            box.AddComponent<BoxCollider>(c => c.Size = piece.Size);
+        }
+
+        HouseProps.Build(world, world.CreateObject("Props", house.Transform).Transform);
+        DoorsAndWindows.Build(world, world.CreateObject("Openings", house.Transform).Transform);
+        return house;
+    }
+}

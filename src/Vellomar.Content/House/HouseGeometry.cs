@@ -1,0 +1,152 @@
+using System.Numerics;
+using Vellomar.Content.Art;
+using Vellomar.Engine.Rendering;
+
+namespace Vellomar.Content.House;
+
+/// <summary>The house plan's drawn pieces merged into one mesh per material, plus the hip roof and the door and
+/// window trims. Built once per process and shared by every load of the gameplay scene.</summary>
+public static class HouseGeometry
+{
+    private const float CellSize = 8f;
+    private const float TrimWidth = 0.07f;
+    private const float TrimProud = 0.02f;
+    private const float RoofEaveY = HousePlan.WallHeight + 0.45f;
+    private const float RoofRise = 1.3f;
+    private static readonly Color Trim = Color.FromHex("#FBF7EF");
+
+    private static readonly Lazy<IReadOnlyList<(string Name, Mesh Mesh, Material Material)>> Merged = new(Build);
+
+    /// <summary>The merged meshes with the material each is drawn with.</summary>
+    public static IReadOnlyList<(string Name, Mesh Mesh, Material Material)> Meshes => Merged.Value;
+
+    /// <summary>The prop a piece belongs to ("Bed" for "Bed_Mattress"), or null for plain house geometry.</summary>
+    public static string? PropOf(HousePiece piece)
+    {
+        int cut = piece.Name.IndexOf('_');
+        string head = cut < 0 ? piece.Name : piece.Name[..cut];
+        return HousePlan.PropNames.Contains(head) ? head : null;
+    }
+
+    /// <summary>The material a plan piece is drawn with.</summary>
+    public static Material MaterialOf(HousePiece piece)
+    {
+        bool indoor = IsIndoor(piece.Center, piece.Max.Y);
+        bool floor = piece.Role.HasFlag(PieceRole.Walkable);
+        return piece.Rgb switch
+        {
+            HousePlan.Glass => SceneMaterials.Glass,
+            HousePlan.Water => SceneMaterials.Water,
+            HousePlan.WoodFloor when floor => indoor ? SceneMaterials.IndoorWoodFloor : SceneMaterials.WoodFloor,
+            HousePlan.Tiles or HousePlan.Stone when floor && indoor => SceneMaterials.IndoorTiles,
+            _ => indoor ? SceneMaterials.IndoorPlain : SceneMaterials.Plain,
+        };
+    }
+
+    /// <summary>True for a point under the house's ceiling (walls included).</summary>
+    public static bool IsIndoor(Vector3 center, float top = 0f) =>
+        center.X >= 0f && center.X <= 24f && center.Z >= 0f && center.Z <= 14f && top <= HousePlan.WallHeight + 0.11f;
+
+    /// <summary>A plan colour as a colour.</summary>
+    public static Color ColorOf(uint rgb) => Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
+
+    // One mesh per material and cell of the ground, so a view draws the rooms round it and culls the rest.
+    private static IReadOnlyList<(string, Mesh, Material)> Build()
+    {
+        var groups = new Dictionary<(Material, int, int), MeshBuilder>();
+        MeshBuilder For(Material m, Vector3 at)
+        {
+            var key = (m, (int)MathF.Floor(at.X / CellSize), (int)MathF.Floor(at.Z / CellSize));
+            if (!groups.TryGetValue(key, out var b))
+            {
+                b = new MeshBuilder();
+                groups[key] = b;
+            }
+
+            return b;
+        }
+
+        foreach (var piece in HousePlan.Pieces)
+        {
+            if (piece.Role.HasFlag(PieceRole.Visual) && PropOf(piece) is null && !HouseDecor.Replaces(piece))
+            {
+                For(MaterialOf(piece), piece.Center).Box(piece.Center, piece.Size, ColorOf(piece.Rgb));
+            }
+        }
+
+        HipRoof(For(SceneMaterials.Plain, new Vector3(12f, 0f, 7f)));
+        foreach (var door in HousePlan.Doors)
+        {
+            DoorTrim(For(IsIndoor(door.Hinge) ? SceneMaterials.IndoorPlain : SceneMaterials.Plain, door.Hinge), door);
+        }
+
+        foreach (var window in HousePlan.Windows)
+        {
+            WindowTrim(For(SceneMaterials.IndoorPlain, window.Center), window);
+        }
+
+        HouseDecor.Indoors(at => For(SceneMaterials.IndoorPlain, at));
+        HouseDecor.Outdoors(at => For(SceneMaterials.Plain, at));
+
+        // Drawn in this order: indoors first, so that from inside the garden, the roof and the meadow behind the
+        // walls fail the depth test instead of being shaded and then covered.
+        return groups
+            .OrderBy(g => IsIndoorMaterial(g.Key.Item1) ? 0 : 1)
+            .Select(g => ($"House_{g.Key.Item1.Name}_{g.Key.Item2}_{g.Key.Item3}", g.Value.ToMesh($"House/{g.Key.Item1.Name}/{g.Key.Item2},{g.Key.Item3}"), g.Key.Item1))
+            .ToList();
+    }
+
+    private static bool IsIndoorMaterial(Material m) =>
+        m == SceneMaterials.IndoorPlain || m == SceneMaterials.IndoorWoodFloor || m == SceneMaterials.IndoorTiles;
+
+    // A low hip roof over the house's roof slab: two trapezoids and two triangles up to a ridge along x.
+    private static void HipRoof(MeshBuilder b)
+    {
+        var roof = ColorOf(HousePlan.Roof);
+        float x0 = -0.4f, x1 = 24.4f, z0 = -0.4f, z1 = 14.4f, y = RoofEaveY, top = y + RoofRise;
+        float zMid = (z0 + z1) / 2f, half = (z1 - z0) / 2f;
+        var sw = new Vector3(x0, y, z1);
+        var se = new Vector3(x1, y, z1);
+        var ne = new Vector3(x1, y, z0);
+        var nw = new Vector3(x0, y, z0);
+        var ridgeW = new Vector3(x0 + half, top, zMid);
+        var ridgeE = new Vector3(x1 - half, top, zMid);
+        b.Quad(sw, se, ridgeE, ridgeW, roof);
+        b.Quad(ne, nw, ridgeW, ridgeE, roof.Scaled(0.94f));
+        b.Triangle(se, ne, ridgeE, roof.Scaled(0.97f));
+        b.Triangle(nw, sw, ridgeW, roof.Scaled(0.97f));
+    }
+
+    // Jambs and a head just outside the opening, a little deeper than the wall so they stand proud of both faces.
+    private static void DoorTrim(MeshBuilder b, DoorLayout door)
+    {
+        bool exterior = MathF.Abs(door.Hinge.Z) < 0.01f || MathF.Abs(door.Hinge.Z - 14f) < 0.01f;
+        float depth = (exterior ? HousePlan.ExteriorWall : HousePlan.InteriorWall) + 2f * TrimProud;
+        float heading = door.ClosedHeading * Engine.MathUtil.Deg2Rad;
+        var along = new Vector3(MathF.Sin(heading), 0f, -MathF.Cos(heading));
+        var across = new Vector3(-along.Z, 0f, along.X);
+        Vector3 Size(float a, float h) => Vector3.Abs(along) * a + Vector3.Abs(across) * depth + new Vector3(0, h, 0);
+        float h = HousePlan.DoorTop;
+        b.Box(door.Hinge - along * (TrimWidth / 2) + new Vector3(0, h / 2, 0), Size(TrimWidth, h), Trim);
+        b.Box(door.Hinge + along * (1f + TrimWidth / 2) + new Vector3(0, h / 2, 0), Size(TrimWidth, h), Trim);
+        b.Box(door.Hinge + along * 0.5f + new Vector3(0, h + TrimWidth / 2, 0), Size(1f + 2 * TrimWidth, TrimWidth), Trim);
+    }
+
+    // A frame round the opening; ordinary windows get a sill that juts out on both sides.
+    private static void WindowTrim(MeshBuilder b, WindowLayout w)
+    {
+        float depth = HousePlan.ExteriorWall + 2f * TrimProud;
+        var c = w.Center;
+        float hw = w.Width / 2, hh = w.Height / 2;
+        Vector3 Size(float along, float h) => w.AlongX ? new Vector3(along, h, depth) : new Vector3(depth, h, along);
+        Vector3 Along(float d) => w.AlongX ? new Vector3(d, 0, 0) : new Vector3(0, 0, d);
+        b.Box(c + Along(-hw - TrimWidth / 2), Size(TrimWidth, w.Height + 2 * TrimWidth), Trim);
+        b.Box(c + Along(hw + TrimWidth / 2), Size(TrimWidth, w.Height + 2 * TrimWidth), Trim);
+        b.Box(c + new Vector3(0, hh + TrimWidth / 2, 0), Size(w.Width, TrimWidth), Trim);
+        if (!w.French)
+        {
+            var sill = w.AlongX ? new Vector3(w.Width + 0.2f, 0.05f, depth + 0.12f) : new Vector3(depth + 0.12f, 0.05f, w.Width + 0.2f);
+            b.Box(c - new Vector3(0, hh + 0.025f, 0), sill, Trim);
+        }
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Raylib_cs;
+using Vellomar.Desktop.Rendering;
+using Vellomar.Engine;
+using Vellomar.Engine.UI;
+
+namespace Vellomar.Desktop.UI;
+
+/// <summary>Draws a frame's interface: every command of the world's draw list in order, clipped where a scroll view says.</summary>
+internal sealed class UIPainter : IDisposable
+{
+    private readonly List<UIDrawCommand> commands = [];
+    private readonly TextureCache textures;
+    private readonly TextPainter text;
+    private readonly ShadowPainter shadows = new();
+
+    public UIPainter(TextureCache textures, FontSet fonts)
+    {
+        this.textures = textures;
+        text = new TextPainter(fonts);
+    }
+
+    /// <summary>Lays out and draws every canvas; returns the number of graphics drawn.</summary>
+    public int Draw(World world)
+    {
+        text.BeginFrame();
+        UISystem.Of(world).BuildDrawList(world, commands);
+        Rect? clip = null;
+        for (int i = 0; i < commands.Count; i++)
+        {
+            var command = commands[i];
+            if (command.Clip != clip)
+            {
+                clip = command.Clip;
+                Clip(clip);
+            }
+
+            switch (command.Graphic)
+            {
+                case UIImage image:
+                    DrawImage(image.Sprite, command);
+                    break;
+                case UIText label:
+                    text.Draw(label, command);
+                    break;
+                case UIShadow shadow:
+                    shadows.Draw(shadow, command, CasterOpaque(i));
+                    break;
+            }
+        }
+
+        if (clip is not null)
+        {
+            Raylib.EndScissorMode();
+        }
+
+        return commands.Count;
+    }
+
+    // A shadow's caster is the image drawn next on the same element.
+    private bool CasterOpaque(int shadowIndex)
+    {
+        int next = shadowIndex + 1;
+        return next < commands.Count && commands[next].Graphic is UIImage image
+            && image.GameObject == commands[shadowIndex].Graphic.GameObject && commands[next].Color.A >= 0.995f;
+    }
+
+    /// <summary>Frees the shadow textures.</summary>
+    public void Dispose() => shadows.Dispose();
+
+    private static void Clip(Rect? clip)
+    {
+        Raylib.EndScissorMode();
+        if (clip is { } r)
+        {
+            int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y);
+            Raylib.BeginScissorMode(x, y, (int)MathF.Ceiling(r.X + r.Width) - x, (int)MathF.Ceiling(r.Y + r.Height) - y);
+        }
+    }
+
+    private void DrawImage(Sprite sprite, in UIDrawCommand command)
+    {
+        var r = command.ScreenRect;
+        var color = RaylibConvert.ToRaylib(command.Color);
+        switch (sprite.Shape)
+        {
+            case SpriteShape.Solid:
+                Raylib.DrawRectangleRec(RaylibConvert.ToRaylib(r), color);
+                break;
+            case SpriteShape.RoundedRectangle:
+                float radius = sprite.CornerRadius * command.PixelScale;
+                float roundness = Math.Clamp(2f * radius / MathF.Max(MathF.Min(r.Width, r.Height), 1f), 0f, 1f);
+                Raylib.DrawRectangleRounded(RaylibConvert.ToRaylib(r), roundness, 0, color);
+                break;
+            case SpriteShape.Circle:
+                var c = r.Center;
+                Raylib.DrawEllipse((int)MathF.Round(c.X), (int)MathF.Round(c.Y), r.Width * 0.5f, r.Height * 0.5f, color);
+                break;
+            case SpriteShape.Picture when sprite.Texture is { } picture:
+                var texture = textures.Get(picture);
+                // Camera pictures are stored bottom-up.
+                float sourceHeight = picture is Engine.Rendering.RenderTexture ? -texture.Height : texture.Height;
+                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, sourceHeight), RaylibConvert.ToRaylib(r), Vector2.Zero, 0f, color);
+                break;
+        }
+    }
+}

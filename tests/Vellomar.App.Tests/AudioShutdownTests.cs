@@ -1,0 +1,75 @@
+using System.Diagnostics;
+
+namespace Vellomar.App.Tests;
+
+public sealed class AudioShutdownTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("vellomar-audio-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public async Task Quitting_finishes_quickly_when_the_sound_server_stops_answering_mid_play()
+    {
+        string? xvfb = VirtualDisplay.FindXvfb();
+        string? pulse = FindOnPath("pulseaudio");
+        Assert.True(xvfb is not null && pulse is not null, "Xvfb and pulseaudio must be on PATH (apt-get install -y xvfb pulseaudio)");
+        string socket = Path.Combine(folder, "native");
+        var env = new Dictionary<string, string?>
+        {
+            ["XDG_RUNTIME_DIR"] = folder,
+            ["HOME"] = folder,
+            ["PULSE_SERVER"] = "unix:" + socket,
+        };
+        var serverInfo = new ProcessStartInfo(pulse!, ["-n", "--daemonize=no", "--exit-idle-time=-1", "--disallow-exit", "-L", "module-null-sink",
+            "-L", $"module-native-protocol-unix socket={socket} auth-anonymous=1"])
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        foreach (var (k, v) in env)
+        {
+            serverInfo.Environment[k] = v;
+        }
+
+        using var server = Process.Start(serverInfo)!;
+        server.BeginErrorReadLine();
+        server.BeginOutputReadLine();
+        using var display = VirtualDisplay.Start(xvfb!);
+        try
+        {
+            var wait = Stopwatch.StartNew();
+            while (!File.Exists(socket) && wait.Elapsed < TimeSpan.FromSeconds(10))
+            {
+                Thread.Sleep(50);
+            }
+
+            Assert.True(File.Exists(socket), "the sound server did not start");
+            env["DISPLAY"] = display.Name;
+            var clock = Stopwatch.StartNew();
+            var game = Task.Run(() => GameProcess.Run(env, TimeSpan.FromSeconds(60),
+                "--scene", "TestRoom", "--seconds", "5", "--data-dir", folder, "--dump-scene"));
+            await Task.Delay(3500); // the window is up and playing sound by now
+            using (var stop = Process.Start("kill", ["-STOP", server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            {
+                stop.WaitForExit();
+            }
+
+            var run = await game;
+            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Stderr}");
+            Assert.DoesNotContain("no audio device", run.Stderr, StringComparison.Ordinal);
+            Assert.Contains("the audio device did not close within 1 s", run.Stderr, StringComparison.Ordinal);
+            Assert.InRange(clock.Elapsed.TotalSeconds, 5, 20);
+            using var dump = run.Dump();
+            Assert.Equal("TestRoom", dump.RootElement.GetProperty("scene").GetProperty("name").GetString());
+        }
+        finally
+        {
+            server.Kill();
+            server.WaitForExit();
+        }
+    }
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
+}
