@@ -43,14 +43,12 @@ public sealed partial class AdsManager : Component, IAdvertising, IFocusHandler
     /// <summary>When focus was last lost, in real seconds of the world's monotonic clock.</summary>
     public double timeAppBecameUnfocused;
 
-    private static AdsManager? _instance;
-    private bool registered;
     private bool initialisedHandlerSubscribed;
     private bool initialisedHandled;
     private bool appOpenHandlerSubscribed;
 
     /// <summary>The live advertising manager, or null.</summary>
-    public static AdsManager? Instance => _instance is { IsDestroyed: false } live ? live : null;
+    public static AdsManager? Instance => SingletonSlot<AdsManager>.Current;
 
     /// <summary>Raised with the placement when a rewarded advert grants its reward; listeners are component methods.</summary>
     public static event Action<string>? RewardedVideoComplete
@@ -73,7 +71,7 @@ public sealed partial class AdsManager : Component, IAdvertising, IFocusHandler
     /// with default values when there is no template) and kept across scene loads.</summary>
     public static AdsManager GetOrCreate(World world)
     {
-        if (LiveIn(world, null) is { } live)
+        if (ComponentRegistry.Of(world).Singleton<AdsManager>() is { } live)
         {
             return live;
         }
@@ -91,30 +89,15 @@ public sealed partial class AdsManager : Component, IAdvertising, IFocusHandler
         return made;
     }
 
-    internal static AdsManager? LiveIn(World world, AdsManager? except)
-    {
-        foreach (var m in world.FindObjectsOfType<AdsManager>(includeInactive: true))
-        {
-            if (m != except && m.registered && !m.IsDestroyed && !m.GameObject.IsPendingDestroy)
-            {
-                return m;
-            }
-        }
-
-        return null;
-    }
-
     protected override void Awake()
     {
         Operations.Add(nameof(LoadNextScene), LoadNextScene);
-        if (LiveIn(World, this) is not null)
+        if (!SingletonSlot<AdsManager>.Claim(this))
         {
             Destroy(GameObject);
             return;
         }
 
-        registered = true;
-        _instance = this;
         DontDestroyOnLoad(GameObject);
     }
 
@@ -134,11 +117,6 @@ public sealed partial class AdsManager : Component, IAdvertising, IFocusHandler
 
     protected override void OnDestroy()
     {
-        if (_instance == this)
-        {
-            _instance = null;
-        }
-
         if (initialisedHandlerSubscribed)
         {
             Sdk.OnSdkInitializedEvent -= OnSdkInitialized;

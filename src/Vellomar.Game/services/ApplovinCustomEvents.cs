@@ -1,4 +1,5 @@
 using Vellomar.Engine;
+using Vellomar.Game.game;
 using Vellomar.Platform.Advertising;
 
 namespace Vellomar.Game.services;
@@ -14,7 +15,6 @@ public sealed class ApplovinCustomEvents : Component
     public int rewardedRetryAttempt;
 
     private bool subscribed;
-    private bool registered;
 
     public ApplovinCustomEvents()
     {
@@ -28,23 +28,19 @@ public sealed class ApplovinCustomEvents : Component
 
     protected override void Awake()
     {
-        foreach (var other in World.FindObjectsOfType<ApplovinCustomEvents>(includeInactive: true))
+        if (!SingletonSlot<ApplovinCustomEvents>.Claim(this))
         {
-            if (other != this && other.registered && !other.IsDestroyed && !other.GameObject.IsPendingDestroy)
-            {
-                // A second handler would answer every event twice.
-                Destroy(GameObject);
-                return;
-            }
+            // A second handler would answer every event twice.
+            Destroy(GameObject);
+            return;
         }
 
-        registered = true;
         DontDestroyOnLoad(GameObject);
     }
 
     protected override void OnEnable()
     {
-        if (subscribed || !registered)
+        if (subscribed || ComponentRegistry.Of(World).Singleton<ApplovinCustomEvents>() != this)
         {
             return;
         }

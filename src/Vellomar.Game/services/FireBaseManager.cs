@@ -1,4 +1,5 @@
 using Vellomar.Engine;
+using Vellomar.Game.game;
 using Vellomar.Engine.Input;
 using Vellomar.Platform.Analytics;
 using Vellomar.Platform.Hosting;
@@ -14,41 +15,26 @@ public sealed class FireBaseManager : Component, IAnalytics, IUpdate
 
     public DependencyStatus dependencyStatus = DependencyStatus.UnavailableOther;
 
-    private static FireBaseManager? _instance;
-    private bool registered;
 
     /// <summary>The live analytics manager, or null.</summary>
-    public static FireBaseManager? Instance => _instance is { IsDestroyed: false } live ? live : null;
+    public static FireBaseManager? Instance => SingletonSlot<FireBaseManager>.Current;
 
     private AnalyticsService Service => AnalyticsService.Of(World);
 
     protected override void Awake()
     {
-        foreach (var other in World.FindObjectsOfType<FireBaseManager>(includeInactive: true))
+        if (!SingletonSlot<FireBaseManager>.Claim(this))
         {
-            if (other != this && other.registered && !other.IsDestroyed && !other.GameObject.IsPendingDestroy)
-            {
-                Destroy(GameObject);
-                return;
-            }
+            Destroy(GameObject);
+            return;
         }
 
-        registered = true;
         DontDestroyOnLoad(GameObject);
-        _instance = this;
     }
 
     protected override void OnEnable() => AdsManager.AdImpression_FireBaseEvent += SendAdImpression;
 
     protected override void OnDisable() => AdsManager.AdImpression_FireBaseEvent -= SendAdImpression;
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this)
-        {
-            _instance = null;
-        }
-    }
 
     protected override void Start()
     {

@@ -1,4 +1,5 @@
 using Vellomar.Engine;
+using Vellomar.Game.game;
 using Vellomar.Platform.Review;
 
 namespace Vellomar.Game.services;
@@ -12,16 +13,14 @@ public sealed class InAppReviewManager : Component, IStoreReview
 
     public bool isEnable;
 
-    private static InAppReviewManager? _instance;
-    private bool registered;
 
     /// <summary>The live manager, or null.</summary>
-    public static InAppReviewManager? Instance => _instance is { IsDestroyed: false } live ? live : null;
+    public static InAppReviewManager? Instance => SingletonSlot<InAppReviewManager>.Current;
 
     /// <summary>The live manager of the world; without one, the template is instantiated and kept across scene loads.</summary>
     public static InAppReviewManager GetOrCreate(World world)
     {
-        if (LiveIn(world, null) is { } live)
+        if (ComponentRegistry.Of(world).Singleton<InAppReviewManager>() is { } live)
         {
             return live;
         }
@@ -41,23 +40,13 @@ public sealed class InAppReviewManager : Component, IStoreReview
 
     protected override void Awake()
     {
-        if (LiveIn(World, this) is not null)
+        if (!SingletonSlot<InAppReviewManager>.Claim(this))
         {
             Destroy(GameObject);
             return;
         }
 
-        registered = true;
-        _instance = this;
         DontDestroyOnLoad(GameObject);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this)
-        {
-            _instance = null;
-        }
     }
 
     /// <summary>Requests a review flow and, when the request succeeds, launches it with the same client.</summary>
@@ -78,18 +67,5 @@ public sealed class InAppReviewManager : Component, IStoreReview
 
             client.LaunchReviewFlow(result.Info);
         });
-    }
-
-    private static InAppReviewManager? LiveIn(World world, InAppReviewManager? except)
-    {
-        foreach (var m in world.FindObjectsOfType<InAppReviewManager>(includeInactive: true))
-        {
-            if (m != except && m.registered && !m.IsDestroyed && !m.GameObject.IsPendingDestroy)
-            {
-                return m;
-            }
-        }
-
-        return null;
     }
 }

@@ -1,4 +1,5 @@
 using Vellomar.Engine;
+using Vellomar.Game.game;
 using Vellomar.Platform.RemoteConfig;
 
 namespace Vellomar.Game.services;
@@ -14,12 +15,10 @@ public sealed class RemoteConfigManager : Component, IRemoteFlags
     public bool showCutScene;
     public bool skipSelectionScreens;
 
-    private static RemoteConfigManager? _instance;
-    private bool registered;
     private bool subscribed;
 
     /// <summary>The live holder, or null.</summary>
-    public static RemoteConfigManager? Instance => _instance is { IsDestroyed: false } live ? live : null;
+    public static RemoteConfigManager? Instance => SingletonSlot<RemoteConfigManager>.Current;
 
     bool IRemoteFlags.showAd => showAd;
 
@@ -27,10 +26,8 @@ public sealed class RemoteConfigManager : Component, IRemoteFlags
 
     protected override void Awake()
     {
-        if (LiveIn(World) is null)
+        if (SingletonSlot<RemoteConfigManager>.Claim(this))
         {
-            registered = true;
-            _instance = this;
             DontDestroyOnLoad(GameObject);
         }
         else
@@ -49,11 +46,6 @@ public sealed class RemoteConfigManager : Component, IRemoteFlags
         {
             subscribed = false;
             Service.FetchCompleted -= ApplyRemoteSettings;
-        }
-
-        if (_instance == this)
-        {
-            _instance = null;
         }
     }
 
@@ -101,18 +93,5 @@ public sealed class RemoteConfigManager : Component, IRemoteFlags
         showAd = config.GetBool(ShowAdsKey, false);
         showCutScene = config.GetBool(ShowCutSceneKey, false);
         skipSelectionScreens = config.GetBool(SkipSelectionScreensKey, false);
-    }
-
-    private RemoteConfigManager? LiveIn(World world)
-    {
-        foreach (var other in world.FindObjectsOfType<RemoteConfigManager>(includeInactive: true))
-        {
-            if (other != this && other.registered && !other.IsDestroyed && !other.GameObject.IsPendingDestroy)
-            {
-                return other;
-            }
-        }
-
-        return null;
     }
 }

@@ -1,6 +1,6 @@
 using Vellomar.Engine.Input;
 using Vellomar.Game.services;
-using Vellomar.Game.Tests.Player;
+using Vellomar.Game.Tests.player;
 using Vellomar.Platform.Analytics;
 using Vellomar.Platform.RemoteConfig;
 using Vellomar.Platform.Review;
