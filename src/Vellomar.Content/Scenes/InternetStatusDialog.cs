@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vellomar.Content.Art;
 using Vellomar.Engine;
 using Vellomar.Engine.Rendering;
 using Vellomar.Engine.UI;
@@ -24,14 +23,14 @@ public static class InternetStatusDialog
 
         var card = UIWidgets.Panel(world, dialog.Transform, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 520f)).GameObject;
         UIWidgets.Label(world, card.Transform, "Title", "No internet", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(800f, 80f),
-            60f, Palette.Outline, TextAlignment.MiddleCenter);
+            60f, Color.White, TextAlignment.MiddleCenter);
         UIWidgets.Label(world, card.Transform, "Message", "Vellomar needs a connection to start. Check your network, then press Retry.",
-            new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(760f, 90f), 32f, Palette.Outline.WithAlpha(0.8f), TextAlignment.MiddleCenter);
+            new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(760f, 90f), 32f, Color.White.WithAlpha(0.8f), TextAlignment.MiddleCenter);
 
         // The status object: a round light (its image), a slash across it (child 0, hidden while connected) and the
         // status text beside it (child 1); the manager recolours all three.
         var status = world.CreateObject("ConnectionStatus", card.Transform);
-        status.AddComponent<RectLayout>(r => r.At(new Vector2(0.5f, 0.5f), new Vector2(-190f, -30f), new Vector2(64f, 64f)));
+        status.AddComponent<RectLayout>(r => r.At(new Vector2(0.5f, 0.5f), new Vector2(-170f, -45f), new Vector2(64f, 64f)));
         status.AddComponent<UIImage>(i =>
         {
             i.Sprite = Sprite.Circle;
@@ -45,8 +44,9 @@ public static class InternetStatusDialog
             i.Color = Color.White;
             i.RaycastTarget = false;
         });
-        UIWidgets.Label(world, status.Transform, "StatusText", "NOT CONNECTED!", new Vector2(1f, 0.5f), new Vector2(230f, 0f),
+        var text = UIWidgets.Label(world, status.Transform, "StatusText", "NOT CONNECTED!", new Vector2(1f, 0.5f), new Vector2(24f, 0f),
             new Vector2(400f, 64f), 40f, Color.FromHex("#D8362F"), TextAlignment.MiddleLeft);
+        text.GetComponent<RectLayout>()!.Pivot = new Vector2(0f, 0.5f);
 
         var retry = UIWidgets.Button(world, card.Transform, "RetryButton", "Retry", new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(320f, 90f));
         retry.AddShortcut(Engine.Input.Key.Enter);

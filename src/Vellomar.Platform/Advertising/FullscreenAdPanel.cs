@@ -128,7 +128,7 @@ public sealed class FullscreenAdPanel : Component, IUpdate
     {
         var world = World;
         var stage = world.CreateObject("Video", card);
-        stage.AddComponent<RectLayout>(r => r.At(new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(520f, 120f)));
+        stage.AddComponent<RectLayout>(r => r.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, -80f), new Vector2(520f, 120f)));
         for (int i = 0; i < 5; i++)
         {
             var dot = world.CreateObject($"Dot{i}", stage.Transform);
@@ -143,7 +143,7 @@ public sealed class FullscreenAdPanel : Component, IUpdate
         }
 
         var track = world.CreateObject("Progress", card);
-        track.AddComponent<RectLayout>(r => r.At(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(560f, 12f)));
+        track.AddComponent<RectLayout>(r => r.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, -170f), new Vector2(560f, 12f)));
         track.AddComponent<UIImage>(i =>
         {
             i.Sprite = Sprite.RoundedRectangle(6f);
