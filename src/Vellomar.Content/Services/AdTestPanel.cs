@@ -5,8 +5,8 @@ using Vellomar.Game.services;
 
 namespace Vellomar.Content.Services;
 
-/// <summary>The developer's advert test panel: a column of buttons bound to the test handlers, kept across scene
-/// loads. Built only when the developer switch is set.</summary>
+/// <summary>The developer's advert test panel: a column of buttons bound to the test handlers (and the review prompt
+/// and the mediation debugger), kept across scene loads. Built only when the developer switch is set.</summary>
 public static class AdTestPanel
 {
     /// <summary>Builds the panel.</summary>
@@ -24,6 +24,8 @@ public static class AdTestPanel
             ("Interstitial", test.showInterstitial),
             ("Rewarded", test.showrewardedVideo),
             ("Rewarded giftbox", test.showrewardedVideoWithparameter),
+            ("Review prompt", () => InAppReviewManager.GetOrCreate(world).InAppReview()),
+            ("Debugger", () => Platform.Advertising.MediationSdk.Of(world).ShowMediationDebugger()),
         ];
         for (int i = 0; i < buttons.Length; i++)
         {

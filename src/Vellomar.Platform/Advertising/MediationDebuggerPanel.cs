@@ -25,7 +25,7 @@ public sealed class MediationDebuggerPanel : Component, IUpdate
         panel.AddComponent<UIPanel>();
         CreativeArt.Label(world, panel.Transform, "Title", "Mediation debugger", 34f, OverlayStyle.Ink, TextAlignment.UpperLeft,
             new Vector2(30f, -20f), new Vector2(600f, 44f), new Vector2(0f, 1f), new Vector2(0f, 1f));
-        var text = CreativeArt.Label(world, panel.Transform, "Units", "", 20f, OverlayStyle.Ink, TextAlignment.UpperLeft,
+        var text = CreativeArt.Label(world, panel.Transform, "Units", "", 26f, OverlayStyle.Ink, TextAlignment.UpperLeft,
             new Vector2(30f, -80f), new Vector2(840f, 470f), new Vector2(0f, 1f), new Vector2(0f, 1f));
         var close = world.CreateObject("CloseButton", panel.Transform);
         close.AddComponent<RectLayout>(r => r.At(new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(220f, 56f)));

@@ -116,7 +116,9 @@ public sealed class AnalyticsReport
     {
         const int width = 960, height = 560, top = 90, chartHeight = 320;
         var levels = Levels().ToList();
-        int maxLevel = Math.Max(1, levels.Select(l => Math.Max(Starts.GetValueOrDefault(l), Completes.GetValueOrDefault(l))).DefaultIfEmpty(0).Max());
+        // Whole-number grid lines: the scale's top is the next multiple of 4.
+        int most = levels.Select(l => Math.Max(Starts.GetValueOrDefault(l), Completes.GetValueOrDefault(l))).DefaultIfEmpty(0).Max();
+        int maxLevel = Math.Max(4, (most + 3) / 4 * 4);
         var formats = FormatNames().ToList();
         int maxImp = Math.Max(1, formats.Select(f => Impressions.GetValueOrDefault(f)).DefaultIfEmpty(0).Max());
         var s = new StringBuilder();
@@ -128,7 +130,7 @@ public sealed class AnalyticsReport
         // Level funnel.
         int left = 60, funnelWidth = 540, baseY = top + chartHeight;
         Axis(s, left, top, funnelWidth, chartHeight, maxLevel);
-        float slot = levels.Count > 0 ? (float)funnelWidth / levels.Count : funnelWidth;
+        float slot = levels.Count > 0 ? MathF.Min((float)funnelWidth / levels.Count, 90f) : funnelWidth;
         for (int i = 0; i < levels.Count; i++)
         {
             long level = levels[i];

@@ -18,6 +18,7 @@ public sealed class ReviewDialog : Component, IUpdate
     private static readonly Color StarOn = Color.FromHex("#F2B632");
 
     private readonly List<UIImage> stars = [];
+    private readonly List<UIButton> starButtons = [];
     private StoreReviewService? service;
     private UIText? prompt;
     private double closeAt = double.PositiveInfinity;
@@ -53,6 +54,27 @@ public sealed class ReviewDialog : Component, IUpdate
         if (Time.UnscaledTime >= closeAt)
         {
             World.Destroy(GameObject);
+            return;
+        }
+
+        if (Rating > 0)
+        {
+            return;
+        }
+
+        // Pointing at a star lights it and the ones before it.
+        int lit = 0;
+        for (int i = 0; i < starButtons.Count; i++)
+        {
+            if (starButtons[i].IsHovered)
+            {
+                lit = i + 1;
+            }
+        }
+
+        for (int i = 0; i < stars.Count; i++)
+        {
+            stars[i].Color = i < lit ? StarOn : StarOff;
         }
     }
 
@@ -97,7 +119,9 @@ public sealed class ReviewDialog : Component, IUpdate
                 img.Sprite = Sprite.Picture(star, new Vector2(96f, 96f));
                 img.Color = StarOff;
             }));
-            obj.AddComponent<UIButton>().Clicked += () => Rate(value);
+            var button = obj.AddComponent<UIButton>(b => b.Colors = new UIColorBlock(Color.White, Color.White, Color.White, Color.White));
+            button.Clicked += () => Rate(value);
+            starButtons.Add(button);
         }
 
         var later = world.CreateObject("NotNowButton", card);
