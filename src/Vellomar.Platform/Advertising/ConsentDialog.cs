@@ -13,7 +13,7 @@ internal static class ConsentDialog
 
     public static GameObject Build(World world, Transform root, MediationSdk sdk)
     {
-        var size = new Vector2(880f, 300f);
+        var size = new Vector2(880f, 330f);
         var card = world.CreateObject(Name, root);
         card.AddComponent<RectLayout>(r => r.At(new Vector2(0.5f, 1f), new Vector2(0f, -24f), size));
         card.AddComponent<UIShadow>(s => s.CornerRadius = 22f);
