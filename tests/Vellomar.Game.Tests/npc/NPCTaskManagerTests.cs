@@ -112,7 +112,7 @@ public sealed class NPCTaskManagerTests
         Assert.Equal(5, w.Routine.taskBeingPerformed);
         Assert.Same(w.Routine.plants, w.Walker.followTransform);
         Assert.False(w.Animator.GetBool(PrincipalAnimation.WashHands));
-        Assert.DoesNotContain("PlaySinkWaterVoiceSound", w.Services.Calls);
+        Assert.DoesNotContain("PlaySinkWaterVoiceSound", w.Sounds.Calls);
     }
 
     [Theory]

@@ -1,6 +1,6 @@
 using Vellomar.Engine.Input;
 using Vellomar.Game.services;
-using Vellomar.Game.Tests.player;
+using Vellomar.TestSupport;
 using Vellomar.Platform.Analytics;
 using Vellomar.Platform.RemoteConfig;
 using Vellomar.Platform.Review;
@@ -44,7 +44,7 @@ public sealed class OtherServicesTests
     [Fact]
     public void The_back_key_quits_from_any_scene()
     {
-        var device = new TestDevice();
+        var device = new ScriptedDevice();
         using var rig = new ServiceRig();
         rig.World.AddSystem(new InputSystem(device));
         rig.Run(15f);

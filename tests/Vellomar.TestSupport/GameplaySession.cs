@@ -1,26 +1,33 @@
+using Vellomar.Content;
 using Vellomar.Engine;
 using Vellomar.Engine.Physics;
 using Vellomar.Game.game;
+using Vellomar.Game.ui;
 
-namespace Vellomar.Content.Tests.Gameplay;
+namespace Vellomar.TestSupport;
 
-/// <summary>A world with the game's systems, the surviving services and the gameplay scene, stepped once, recording its log.</summary>
-internal sealed class LoadedScene : IDisposable
+/// <summary>The gameplay scene ready to play: a world with the game's systems and scenes, booted into
+/// "Gameplay_Vellomar" (at a level, when given) and stepped once, recording its log.</summary>
+public sealed class GameplaySession : IDisposable
 {
     public const float Dt = 1f / 60f;
 
-    public readonly World World = new(new WorldOptions { RethrowCallbackErrors = true });
+    public readonly World World;
     public readonly List<(LogLevel Level, string Text)> Log = [];
 
-    public LoadedScene()
+    /// <summary>Tests rethrow what a callback throws; a benchmark plays on as a game run would.</summary>
+    public GameplaySession(int? level = null, ulong seed = 1, bool rethrow = true)
     {
-        World.Log.Written += (level, text) => Log.Add((level, text));
+        World = new World(new WorldOptions { Seed = seed, RethrowCallbackErrors = rethrow });
+        World.Log.Written += (lineLevel, text) => Log.Add((lineLevel, text));
         GameContent.Register(World);
-        GameContent.Boot(World, "Gameplay_Vellomar");
+        GameContent.Boot(World, GameUtils_Vellomar.SCENE_GAMEPLAY, level);
         World.Step(Dt);
     }
 
     public PhysicsSystem Physics => World.GetSystem<PhysicsSystem>()!;
+
+    public UIManager_Vellomar UI => SceneLookup.Find<UIManager_Vellomar>(World)!;
 
     /// <summary>Every object of the scene, active or not.</summary>
     public IEnumerable<GameObject> Objects => World.AllObjects(includeInactive: true);
@@ -49,9 +56,8 @@ internal sealed class LoadedScene : IDisposable
     public void StartPlay()
     {
         Run(0.5f);
-        var ui = SceneLookup.Find<Game.ui.UIManager_Vellomar>(World)!;
-        ui.OnSkipButtonClicked();
-        ui.HideObjectiveDialoge();
+        UI.OnSkipButtonClicked();
+        UI.HideObjectiveDialoge();
         Step();
     }
 
