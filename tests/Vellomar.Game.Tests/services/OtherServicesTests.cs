@@ -1,4 +1,5 @@
 using Vellomar.Engine.Input;
+using Vellomar.Engine;
 using Vellomar.Game.services;
 using Vellomar.TestSupport;
 using Vellomar.Platform.Analytics;
@@ -13,16 +14,9 @@ public sealed class OtherServicesTests
     public void Analytics_sends_level_events_with_their_types_and_hears_impressions_only_while_enabled()
     {
         using var rig = new ServiceRig();
-        var analytics = FireBaseManager.Instance!;
-
-        // The dependency check answers from another thread.
-        var until = DateTime.UtcNow.AddSeconds(5);
-        while (analytics.dependencyStatus != DependencyStatus.Available && DateTime.UtcNow < until)
-        {
-            rig.Step();
-            Thread.Sleep(1);
-        }
-
+        rig.Step();
+        rig.WaitForAnalytics();
+        var analytics = ComponentRegistry.Of(rig.World).Singleton<FireBaseManager>()!;
         Assert.Equal(DependencyStatus.Available, analytics.dependencyStatus);
         analytics.AnalyticsLevelStart("", 3);
         analytics.AnalyticsProgress();

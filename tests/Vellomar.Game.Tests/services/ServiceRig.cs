@@ -50,8 +50,24 @@ internal sealed class ServiceRig : IDisposable
         }
     }
 
-    /// <summary>Runs until the SDK has initialised and the timetable has loaded everything (9 s).</summary>
-    public void RunStartUp() => Run(9f);
+    /// <summary>Runs until the SDK has initialised and the timetable has loaded everything (9 s), and analytics
+    /// collects (its dependency check answers from another thread).</summary>
+    public void RunStartUp()
+    {
+        Run(9f);
+        WaitForAnalytics();
+    }
+
+    /// <summary>Steps single frames until the analytics manager's dependency check has answered.</summary>
+    public void WaitForAnalytics()
+    {
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (ComponentRegistry.Of(World).Singleton<FireBaseManager>() is { dependencyStatus: not Platform.Analytics.DependencyStatus.Available } && DateTime.UtcNow < until)
+        {
+            World.Step(0f);
+            Thread.Sleep(1);
+        }
+    }
 
     public int Lines(string text) => Log.Count(l => l == text);
 
