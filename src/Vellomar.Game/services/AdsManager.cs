@@ -128,14 +128,40 @@ public sealed partial class AdsManager : Component, IAdvertising, IFocusHandler
         }
     }
 
-    /// <summary>Writes a diagnostic line when <see cref="debugLogEnable"/> is set.</summary>
+    /// <summary>Writes a diagnostic line when <see cref="debugLogEnable"/> is set. The account's values never reach
+    /// the log: the key and each ad unit identifier are written by their role ("interstitial[0]").</summary>
     public void Logs(string log)
     {
         if (debugLogEnable)
         {
-            Log.Info(log);
+            Log.Info(Redact(log ?? ""));
         }
     }
+
+    private string Redact(string line)
+    {
+        line = Replace(line, applovin_SDK_key, "sdk-key");
+        line = Replace(line, applovin_AppopenAd_Id, "appOpen");
+        line = Replace(line, applovin_mRecBanner_Id, "mRec");
+        line = Replace(line, applovin_RewardedVideo_Id, "rewarded");
+        for (int i = 0; i < applovin_Banner_Id.Length; i++)
+        {
+            line = Replace(line, applovin_Banner_Id[i], $"banner[{i}]");
+        }
+
+        for (int i = 0; i < applovin_Interstitial_Id.Length; i++)
+        {
+            line = Replace(line, applovin_Interstitial_Id[i], $"interstitial[{i}]");
+        }
+
+        return line;
+    }
+
+    // Whole identifiers only, so a short one does not eat into the words around it.
+    private static string Replace(string line, string? value, string role) =>
+        string.IsNullOrEmpty(value) || !line.Contains(value, StringComparison.Ordinal)
+            ? line
+            : System.Text.RegularExpressions.Regex.Replace(line, $@"(?<![\w-]){System.Text.RegularExpressions.Regex.Escape(value)}(?![\w-])", role);
 
     /// <summary>Opens the store page of the game.</summary>
     public void RateUs() => LinkOpener.Of(World).Open(rateUsLink);

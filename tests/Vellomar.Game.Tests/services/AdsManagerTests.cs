@@ -260,6 +260,21 @@ public sealed class AdsManagerTests
     }
 
     [Fact]
+    public void Diagnostic_lines_name_the_account_values_by_role_and_never_write_them()
+    {
+        using var rig = new ServiceRig(configure: m => m.applovin_SDK_key = "Kq7-secret-key");
+        rig.Source.Script.Script("rewarded", AdFill.Failed(AdErrorCode.NoFill, "", 0f));
+        rig.RunStartUp();
+        rig.Ads.ShowInterstitial(1);
+        rig.Run(1.2f);
+        string[] secrets = ["Kq7-secret-key", "banner-a", "banner-b", "mrec", "inter-a", "inter-b", "inter-c", "app-open"];
+        Assert.DoesNotContain(rig.Log, l => secrets.Any(v => l.Contains(v, StringComparison.Ordinal)));
+        Assert.Equal(1, rig.Lines("loading Applovin Interstitial id : interstitial[2]"));
+        Assert.Equal(1, rig.Lines("Applovin Banner Loaded : banner[1]"));
+        Assert.Equal(1, rig.Lines("Applovin Rewarded Ad loade failed : rewarded"));
+    }
+
+    [Fact]
     public void Links_open_only_absolute_web_addresses_as_one_argument()
     {
         using var rig = new ServiceRig(configure: m =>
