@@ -8,7 +8,7 @@ namespace Vellomar.Platform.Tests;
 internal sealed class LoopbackServer : IDisposable
 {
     private readonly HttpListener listener = new();
-    private readonly Dictionary<string, (int Status, string Body, int DelayMs)> routes = [];
+    private readonly Dictionary<string, (int Status, byte[] Body, int DelayMs)> routes = [];
     private readonly CancellationTokenSource stop = new();
 
     public LoopbackServer()
@@ -25,7 +25,9 @@ internal sealed class LoopbackServer : IDisposable
 
     public string Url(string path) => $"http://127.0.0.1:{Port}/{path}";
 
-    public LoopbackServer Route(string path, int status, string body, int delayMs = 0)
+    public LoopbackServer Route(string path, int status, string body, int delayMs = 0) => Route(path, status, Encoding.UTF8.GetBytes(body), delayMs);
+
+    public LoopbackServer Route(string path, int status, byte[] body, int delayMs = 0)
     {
         lock (routes)
         {
@@ -68,18 +70,17 @@ internal sealed class LoopbackServer : IDisposable
             _ = Task.Run(async () =>
             {
                 Interlocked.Increment(ref Requests);
-                (int Status, string Body, int DelayMs) route;
+                (int Status, byte[] Body, int DelayMs) route;
                 lock (routes)
                 {
-                    route = routes.TryGetValue(context.Request.Url!.AbsolutePath, out var r) ? r : (404, "", 0);
+                    route = routes.TryGetValue(context.Request.Url!.AbsolutePath, out var r) ? r : (404, [], 0);
                 }
 
                 try
                 {
                     await Task.Delay(route.DelayMs, stop.Token);
-                    var bytes = Encoding.UTF8.GetBytes(route.Body);
                     context.Response.StatusCode = route.Status;
-                    await context.Response.OutputStream.WriteAsync(bytes, stop.Token);
+                    await context.Response.OutputStream.WriteAsync(route.Body, stop.Token);
                     context.Response.Close();
                 }
                 catch (Exception e) when (e is OperationCanceledException or HttpListenerException or ObjectDisposedException or IOException)

@@ -6,6 +6,9 @@ namespace Vellomar.Platform.Advertising;
 /// optional picture (RGBA pixels decoded from the feed's image).</summary>
 public sealed record AdCreative(string Identifier, string Title, string Tagline, string CallToAction, string Link, Color Background, Color Accent)
 {
+    /// <summary>Where a feed's picture comes from (an absolute http or https address), or null.</summary>
+    public string? ImageUrl { get; init; }
+
     /// <summary>The picture from the feed, or null for painted art.</summary>
     public ProceduralTexture? Picture { get; init; }
 

@@ -14,6 +14,9 @@ public sealed class FeedAdSource : IAdSource
     /// <summary>The kept copy's name in the data directory.</summary>
     public const string CacheFileName = "ad-feed.json";
 
+    /// <summary>The folder of kept pictures in the data directory.</summary>
+    public const string ImageFolderName = "ad-feed-images";
+
     /// <summary>Most creatives read from a feed.</summary>
     public const int MaxCreatives = 50;
 
@@ -112,6 +115,7 @@ public sealed class FeedAdSource : IAdSource
             var result = await HttpFetch.GetAsync(url, Timeout, cancel).ConfigureAwait(false);
             if (result.Ok && Parse(Encoding.UTF8.GetString(result.Body)) is { } fresh)
             {
+                fresh = await WithPicturesAsync(fresh, online: true, cancel).ConfigureAwait(false);
                 creatives = fresh;
                 fetchedUtc = DateTime.UtcNow;
                 if (cachePath is not null && !ServiceFiles.WriteText(cachePath, Encoding.UTF8.GetString(result.Body)))
@@ -129,6 +133,7 @@ public sealed class FeedAdSource : IAdSource
 
             if (ServiceFiles.ReadText(cachePath, HttpFetch.MaxBytes) is { } kept && Parse(kept) is { } cached)
             {
+                cached = await WithPicturesAsync(cached, online: false, cancel).ConfigureAwait(false);
                 creatives = cached;
                 return (cached, AdErrorCode.None);
             }
@@ -138,6 +143,69 @@ public sealed class FeedAdSource : IAdSource
         finally
         {
             gate.Release();
+        }
+    }
+
+    // Each creative's picture: fetched (and kept beside the feed) when online, else the kept copy; a picture that
+    // cannot be had or read leaves the creative with its painted art.
+    private async Task<List<AdCreative>> WithPicturesAsync(List<AdCreative> list, bool online, CancellationToken cancel)
+    {
+        var done = new List<AdCreative>(list.Count);
+        foreach (var creative in list)
+        {
+            if (creative.ImageUrl is not { } url)
+            {
+                done.Add(creative);
+                continue;
+            }
+
+            string? keptPath = cachePath is null ? null
+                : Path.Combine(Path.GetDirectoryName(cachePath)!, ImageFolderName, Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(Encoding.UTF8.GetBytes(url)))[..16] + ".png");
+            byte[]? bytes = null;
+            if (online)
+            {
+                var got = await HttpFetch.GetAsync(url, Timeout, cancel).ConfigureAwait(false);
+                if (got.Ok && PngDecoder.Decode(got.Body) is not null)
+                {
+                    bytes = got.Body;
+                    Keep(keptPath, bytes);
+                }
+            }
+
+            bytes ??= ReadKept(keptPath);
+            done.Add(bytes is not null && PngDecoder.Decode(bytes) is { } picture ? creative with { Picture = picture } : creative);
+        }
+
+        return done;
+    }
+
+    private void Keep(string? path, byte[] bytes)
+    {
+        if (path is null)
+        {
+            return;
+        }
+
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning("advertising: could not keep an advert picture on disk");
+        }
+    }
+
+    private static byte[]? ReadKept(string? path)
+    {
+        try
+        {
+            return path is not null && File.Exists(path) && new FileInfo(path).Length <= HttpFetch.MaxBytes ? File.ReadAllBytes(path) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
         }
     }
 
@@ -151,7 +219,10 @@ public sealed class FeedAdSource : IAdSource
 
         return new AdCreative(
             Clip(Text(e, "id") ?? title, 64), Clip(title, 40), Clip(Text(e, "tagline") ?? "", 120), Clip(Text(e, "cta") ?? "Play", 24), link!,
-            Colour(Text(e, "background"), Color.FromHex("#2E6F95")), Colour(Text(e, "accent"), Color.FromHex("#F2C14E")));
+            Colour(Text(e, "background"), Color.FromHex("#2E6F95")), Colour(Text(e, "accent"), Color.FromHex("#F2C14E")))
+        {
+            ImageUrl = Network.LinkOpener.IsSafe(Text(e, "image")) ? Text(e, "image") : null,
+        };
     }
 
     private static string? Text(JsonElement e, string name) =>
