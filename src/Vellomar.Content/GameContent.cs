@@ -27,8 +27,8 @@ public static class GameContent
     {
         AddSystems(world);
         world.Scenes.Register(FirstSceneName, FirstScene.Build);
-        world.Scenes.Register("MainMenuScene", MenuPlaceholderScene.Build);
-        world.Scenes.Register("LevelSelectionView_Vellomar", MenuPlaceholderScene.Build);
+        world.Scenes.Register("MainMenuScene", MainMenuScene.Build);
+        world.Scenes.Register("LevelSelectionView_Vellomar", LevelSelectionScene.Build);
         world.Scenes.Register("Gameplay_Vellomar", GameplayScene.Build);
         world.Scenes.Register(TestRoomSceneName, TestRoomScene.Build);
         world.Scenes.Register(UITestSceneName, UITestScene.Build);
@@ -50,7 +50,7 @@ public static class GameContent
         {
             using (world.BeginBuild())
             {
-                FirstSceneServices.Build(world, firstScene: false);
+                FirstSceneServices.Build(world);
             }
         }
 
