@@ -1,4 +1,5 @@
 using Vellomar.Content.Scenes;
+using Vellomar.Content.Services;
 using Vellomar.Engine;
 using Vellomar.Game.game;
 using Vellomar.Engine.Animation;
@@ -31,6 +32,8 @@ public static class GameContent
         world.Scenes.Register("Gameplay_Vellomar", GameplayScene.Build);
         world.Scenes.Register(TestRoomSceneName, TestRoomScene.Build);
         world.Scenes.Register(UITestSceneName, UITestScene.Build);
+        world.Templates.Register(Game.services.AdsManager.TemplateName, AdsManagerTemplate.Build);
+        world.Templates.Register(Game.services.InAppReviewManager.TemplateName, InAppReviewTemplate.Build);
     }
 
     /// <summary>Loads the first scene to play. Starting elsewhere than the first scene still builds its surviving
