@@ -88,6 +88,7 @@ internal static class AutoplayMode
             }
         }
 
+        Console.Out.WriteLine($"autopilot: profile {profile.Name}, principal {options.Principal}, seed {options.Seed}{(options.Seeds > 1 ? $" (+{options.Seeds - 1})" : "")}");
         Console.Out.Write(AutoplayReport.Table(outcomes));
         if (options.Seeds > 1)
         {

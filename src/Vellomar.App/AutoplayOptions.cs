@@ -9,20 +9,9 @@ internal sealed class AutoplayOptions
     private readonly Option<string> principal = new("--principal") { Description = "Autoplay: on, or off to play with the principal switched off.", DefaultValueFactory = _ => "on" };
     private readonly Option<string> profile = new("--profile") { Description = "Autoplay: expert, or human (walks, turns slowly, looks around, reacts only to what it sees).", DefaultValueFactory = _ => "expert" };
     private readonly Option<FileInfo?> report = new("--report") { Description = "Autoplay: also write the report as JSON to this file." };
-    private readonly Option<int> seeds = new("--seeds") { Description = "Autoplay: play each level with this many seeds from --seed on and print the win rate.", DefaultValueFactory = _ => 1 };
+    private readonly Option<int> seeds = NumberOption.WithDefault("--seeds", "Autoplay: play each level with this many seeds from --seed on and print the win rate.", 1, 10000, 1);
 
-    public static AutoplayOptions Create()
-    {
-        var options = new AutoplayOptions();
-        options.seeds.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int>() is < 1 or > 10000)
-            {
-                r.AddError("--seeds must be between 1 and 10000");
-            }
-        });
-        return options;
-    }
+    public static AutoplayOptions Create() => new();
 
     public void AddTo(RootCommand root)
     {

@@ -28,13 +28,14 @@ internal static class Cli
         var dump = new Option<bool>("--dump-scene") { Description = "At the end of the run, print every loaded object and the settings as JSON on stdout." };
         var screenshot = new Option<FileInfo?>("--screenshot") { Description = "Window mode: write the last frame to this PNG file." };
         var bench = new Option<bool>("--bench") { Description = "Window mode: measure frame times and time to first frame, then exit." };
+        var exportSounds = new Option<DirectoryInfo?>("--export-sounds") { Description = "Write every synthesized sound as a WAV file into this directory, then exit." };
         var autoplay = AutoplayOptions.Create();
 
         script.AcceptExistingOnly();
 
         var root = new RootCommand("Vellomar: sneak through the house and prank the principal.")
         {
-            headless, seconds, dt, realtime, seed, scene, level, script, dataDir, dump, screenshot, bench,
+            headless, seconds, dt, realtime, seed, scene, level, script, dataDir, dump, screenshot, bench, exportSounds,
         };
         autoplay.AddTo(root);
 
@@ -54,6 +55,11 @@ internal static class Cli
         {
             // --help or --version: the root command has no action of its own.
             return parsed.Invoke();
+        }
+
+        if (parsed.GetValue(exportSounds) is { } soundDir)
+        {
+            return SoundExport.Run(soundDir.FullName);
         }
 
         var options = new RunOptions

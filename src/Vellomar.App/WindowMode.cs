@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using Vellomar.Desktop;
+using Vellomar.Desktop.Audio;
 using Vellomar.Desktop.Input;
 using Vellomar.Engine;
+using Vellomar.Engine.Audio;
 using Vellomar.Engine.Input;
 using Vellomar.Engine.Rendering;
 
@@ -37,6 +39,10 @@ internal static class WindowMode
         {
             input.Device = new RaylibInputDevice();
         }
+
+        // Declared after the window, so it closes before the device does.
+        using var sound = RaylibAudioOutput.Open(world.Log);
+        AudioSystem.Of(world).Output = sound;
 
         var clock = Stopwatch.StartNew();
         double limit = options.Seconds ?? double.PositiveInfinity;

@@ -74,7 +74,9 @@ public sealed partial class SettingsStore
             {
                 if (!TryReadEntry(property.Value, out var entry, out string why))
                 {
-                    problem = $"entry '{property.Name}' {why}";
+                    // The name comes from the file: no control characters reach the terminal.
+                    string name = new([.. property.Name.Take(64).Select(c => char.IsControl(c) ? '?' : c)]);
+                    problem = $"entry '{name}' {why}";
                     return false;
                 }
 

@@ -1,10 +1,9 @@
-using Vellomar.Game.npc;
-using Vellomar.Game.ui;
+using Vellomar.Game.menus;
 
 namespace Vellomar.TestSupport;
 
 /// <summary>The sound manager's stand-in: records every call by name and keeps the music volume.</summary>
-public sealed class RecordingSounds : Recorder, IGameSounds, ITouchSounds, IInterfaceSounds, IPrincipalSounds
+public sealed class RecordingSounds : Recorder, IGameSounds
 {
     public float MusicVolume = 1f;
 
@@ -27,4 +26,8 @@ public sealed class RecordingSounds : Recorder, IGameSounds, ITouchSounds, IInte
     public void PlayFailure() => Record(nameof(PlayFailure));
 
     public void PlaySinkWaterVoiceSound() => Record(nameof(PlaySinkWaterVoiceSound));
+
+    public void SetBackgroundMusicPitch(float value) => Record(nameof(SetBackgroundMusicPitch));
+
+    public void SwitchBackgroundMusic(int i) => Record(nameof(SwitchBackgroundMusic));
 }

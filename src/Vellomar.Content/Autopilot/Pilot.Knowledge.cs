@@ -87,7 +87,8 @@ public sealed partial class Pilot
         var eye = CameraPosition;
         var v = head - eye;
         float yawOff = MathF.Abs(Wrap(HeadingOf(v) - Yaw));
-        return yawOff < 50f && v.Length() < 30f && Clear(eye, head);
+        // About half the width of a 16:9 view at the 60° field of view.
+        return yawOff < 45f && v.Length() < 30f && Clear(eye, head);
     }
 
     // The player shows on the TEACHER CAM picture (it films Dan's face, so what stands behind him).
@@ -101,7 +102,8 @@ public sealed partial class Pilot
         }
 
         var p = lens.WorldToViewportPoint(CameraPosition);
-        return p.Z > 0f && p.X is > 0f and < 1f && p.Y is > 0f and < 1f && Clear(lens.Transform.Position, CameraPosition);
+        // It films only what is near (its far plane), so a player farther off does not show.
+        return p.Z > 0f && p.Z < lens.Far && p.X is > 0f and < 1f && p.Y is > 0f and < 1f && Clear(lens.Transform.Position, CameraPosition);
     }
 
     private bool Clear(Vector3 from, Vector3 to)

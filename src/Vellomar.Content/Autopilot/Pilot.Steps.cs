@@ -129,7 +129,7 @@ public sealed partial class Pilot
             double until = Now + 1.0;
             while (Now < until && !done())
             {
-                LookAt(Reach.AimPoint(target));
+                LookAt(Reach.AimPoint(target) + aimOffset);
                 yield return 0;
             }
 
@@ -151,6 +151,8 @@ public sealed partial class Pilot
             yield break;
         }
 
+        aimOffset = Vector3.Zero;
+        LookAt(Reach.AimPoint(target));
         if (UnderCrossHair(target) && AimError < 3f)
         {
             foreach (var t in HoldAim(target))
@@ -161,8 +163,7 @@ public sealed partial class Pilot
             yield break;
         }
 
-        var aim = Reach.AimPoint(target);
-        var places = Reach.StandingPoints(mesh, physics, target, aim, BodyPosition, out bool inSight);
+        var places = Reach.StandingPoints(mesh, physics, target, BodyPosition, out bool inSight);
         if (places.Count == 0)
         {
             Fail(inSight ? FailReason.NoPath : FailReason.NotInReach, inSight
@@ -171,9 +172,10 @@ public sealed partial class Pilot
             yield break;
         }
 
-        foreach (var place in places)
+        foreach (var (place, offset) in places)
         {
-            foreach (var t in WalkTo(place, 0.2f, openDoors: true, lookAtEnd: aim))
+            aimOffset = offset;
+            foreach (var t in WalkTo(place, 0.2f, openDoors: true, lookAtEnd: Reach.AimPoint(target) + offset))
             {
                 yield return t;
             }
@@ -186,7 +188,7 @@ public sealed partial class Pilot
             double until = Now + AimTimeout;
             while (Now < until)
             {
-                LookAt(Reach.AimPoint(target));
+                LookAt(Reach.AimPoint(target) + aimOffset);
                 if (UnderCrossHair(target) && AimError < 1.5f)
                 {
                     foreach (var t in HoldAim(target))
@@ -207,12 +209,14 @@ public sealed partial class Pilot
         Fail(FailReason.NotInReach, $"{target.Name} never came under the cross-hair within reach");
     }
 
+    private Vector3 aimOffset;
+
     private IEnumerable<int> HoldAim(GameObject target)
     {
         double until = Now + Profile.AimSeconds;
         while (Now < until)
         {
-            LookAt(Reach.AimPoint(target));
+            LookAt(Reach.AimPoint(target) + aimOffset);
             yield return 0;
         }
     }
@@ -229,9 +233,11 @@ public sealed partial class Pilot
     {
         var task = LevelsManager_Vellomar.instance?.CurrentLevelTask;
         int hint = task?.hints.FindIndex(h => h.ActiveInHierarchy) ?? -1;
-        return string.Join('|', Player?.pickedObjectsInHand.Count ?? 0, target.Tag, target.ActiveInHierarchy,
+        var record = target.GetComponent<Item_Vellomar>();
+        return string.Join('|', Player?.pickedObjectsInHand.Count ?? 0, target.Tag, target.ActiveInHierarchy, record?.itemName, record?.itemNote,
             Ui?.mainTaskText?.Text, task?.objectMakeActive?.ActiveSelf, task?.object2MakeActive?.ActiveSelf,
-            task?.object3MakeActive?.ActiveSelf, hint, Player?.pickedItem?.Name);
+            task?.object3MakeActive?.ActiveSelf, task?.changeItem1Name?.ActiveSelf, task?.changeItem2Name?.ActiveSelf,
+            hint, Player?.pickedItem?.Name, Ui?.cutSceneCam?.ActiveSelf);
     }
 
     private IEnumerable<int> DropStep(WalkStep step)
@@ -341,8 +347,10 @@ public sealed partial class Pilot
     private IEnumerable<int> MidCutSceneStep(float limit)
     {
         double until = Now + limit;
-        // Wait for the cut-scene camera to take over, then for play to come back.
-        while (Now < until && Ui?.cutSceneCam is not { ActiveInHierarchy: true })
+        // Wait for the cut-scene camera to take over (unless it already did since the step before began, as the
+        // press that starts it is that step), then for play to come back.
+        bool played = lastCutSceneAt >= (double.IsNaN(previousStepStart) ? stepStart : previousStepStart);
+        while (!played && Now < until && Ui?.cutSceneCam is not { ActiveInHierarchy: true })
         {
             yield return 0;
         }

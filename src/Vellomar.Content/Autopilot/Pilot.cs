@@ -31,6 +31,9 @@ public sealed partial class Pilot
     private readonly double startTime;
     private readonly double startUnscaled;
     private IEnumerator<int>? routine;
+    private double stepStart = double.NaN;
+    private double previousStepStart = double.NaN;
+    private double lastCutSceneAt = double.NegativeInfinity;
     private int stepIndex;
     private FailReason failReason;
     private string failDetail = "";
@@ -87,6 +90,11 @@ public sealed partial class Pilot
         if (!Settings.PrincipalOn)
         {
             KeepPrincipalOff();
+        }
+
+        if (stepIndex > 0 && Ui?.cutSceneCam is { ActiveInHierarchy: true })
+        {
+            lastCutSceneAt = Now;
         }
 
         routine ??= Play().GetEnumerator();
@@ -191,6 +199,8 @@ public sealed partial class Pilot
         for (int i = 0; i < steps.Count && !Failed; i++)
         {
             stepIndex = i + 1;
+            previousStepStart = stepStart;
+            stepStart = Now;
             Note($"step {stepIndex}: {Describe(steps[i])}");
             float limit = StepLimit(steps[i]);
             double until = Now + limit;

@@ -23,22 +23,48 @@ internal static class Reach
     public static Vector3 AimPoint(GameObject target)
     {
         var t = target.Transform;
-        if (target.GetComponent<BoxCollider>() is { } box)
+        switch (target.GetComponent<Collider>())
         {
-            return t.TransformPoint(box.Center);
+            case BoxCollider box:
+                return t.TransformPoint(box.Center);
+            case SphereCollider sphere:
+                return t.TransformPoint(sphere.Center);
+            case CapsuleCollider capsule:
+                return t.TransformPoint(capsule.Center);
+            case MeshCollider { Vertices.Count: > 0 } meshCollider:
+                var sum = Vector3.Zero;
+                foreach (var v in meshCollider.Vertices)
+                {
+                    sum += v;
+                }
+
+                return t.TransformPoint(sum / meshCollider.Vertices.Count);
         }
 
-        if (target.GetComponent<SphereCollider>() is { } sphere)
-        {
-            return t.TransformPoint(sphere.Center);
-        }
-
+        // An item whose colliders hang below its body: the first of them.
         if (target.GetComponentInChildren<BoxCollider>() is { } childBox)
         {
             return childBox.Transform.TransformPoint(childBox.Center);
         }
 
         return t.Position;
+    }
+
+    /// <summary>Offsets from <see cref="AimPoint"/> worth trying when the centre is hidden: towards the box's edges.</summary>
+    public static List<Vector3> AimOffsets(GameObject target)
+    {
+        var offsets = new List<Vector3> { Vector3.Zero };
+        if (target.GetComponent<BoxCollider>() is { } box)
+        {
+            var t = target.Transform;
+            var half = box.Size * 0.35f;
+            foreach (var local in new[] { new Vector3(0f, half.Y, 0f), new Vector3(0f, -half.Y, 0f), new Vector3(half.X, 0f, 0f), new Vector3(-half.X, 0f, 0f), new Vector3(0f, 0f, half.Z), new Vector3(0f, 0f, -half.Z) })
+            {
+                offsets.Add(t.TransformPoint(box.Center + local) - t.TransformPoint(box.Center));
+            }
+        }
+
+        return offsets;
     }
 
     /// <summary>True when the item ray from this eye meets the object first within reach.</summary>
@@ -55,10 +81,13 @@ internal static class Reach
             && hit.GameObject == target;
     }
 
-    /// <summary>Standing points on the mesh from which the object is in reach, nearest walk first (at most a few).</summary>
-    public static List<Vector3> StandingPoints(NavMesh mesh, PhysicsSystem physics, GameObject target, Vector3 aim, Vector3 from, out bool anyInSight)
+    /// <summary>Standing points on the mesh from which the object is in reach, nearest walk first (at most a few),
+    /// each with the offset from <see cref="AimPoint"/> that its eye sees.</summary>
+    public static List<(Vector3 Stand, Vector3 Offset)> StandingPoints(NavMesh mesh, PhysicsSystem physics, GameObject target, Vector3 from, out bool anyInSight)
     {
-        var seen = new List<Vector3>();
+        var aim = AimPoint(target);
+        var offsets = AimOffsets(target);
+        var seen = new List<(Vector3 Stand, Vector3 Offset)>();
         var ground = new Vector3(aim.X, 0f, aim.Z);
         foreach (float r in Radii)
         {
@@ -72,36 +101,40 @@ internal static class Reach
                 }
 
                 var eye = new Vector3(on.X, on.Y + EyeHeight, on.Z);
-                var d = aim - eye;
-                float pitch = MathF.Asin(Math.Clamp(d.Y / MathF.Max(d.Length(), 1e-6f), -1f, 1f)) * 180f / MathF.PI;
-                if (MathF.Abs(pitch) <= MaxPitch && Sees(physics, eye, aim, target))
+                foreach (var offset in offsets)
                 {
-                    seen.Add(on);
+                    var d = aim + offset - eye;
+                    float pitch = MathF.Asin(Math.Clamp(d.Y / MathF.Max(d.Length(), 1e-6f), -1f, 1f)) * 180f / MathF.PI;
+                    if (MathF.Abs(pitch) <= MaxPitch && Sees(physics, eye, aim + offset, target))
+                    {
+                        seen.Add((on, offset));
+                        break;
+                    }
                 }
             }
         }
 
         anyInSight = seen.Count > 0;
         var path = new NavMeshPath();
-        var ranked = new List<(float Cost, Vector3 Point)>();
-        foreach (var p in seen)
+        var ranked = new List<(float Cost, Vector3 Stand, Vector3 Offset)>();
+        foreach (var (p, offset) in seen)
         {
             if (mesh.CalculatePath(from, p, path))
             {
-                // A little nearer the object is steadier to aim from.
+                // A little nearer the object is steadier to aim from; the centre is steadier than an edge.
                 float near = Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(aim.X, aim.Z));
-                ranked.Add((path.Length + near * 0.5f, p));
+                ranked.Add((path.Length + near * 0.5f + (offset == Vector3.Zero ? 0f : 0.5f), p, offset));
             }
         }
 
         ranked.Sort((x, y) => x.Cost.CompareTo(y.Cost));
-        var best = new List<Vector3>();
-        foreach (var (_, p) in ranked)
+        var best = new List<(Vector3 Stand, Vector3 Offset)>();
+        foreach (var (_, p, offset) in ranked)
         {
             // Fall-backs well apart from each other, so a blocked place is not retried next door.
-            if (best.TrueForAll(b => Vector3.Distance(b, p) > 0.8f))
+            if (best.TrueForAll(b => Vector3.Distance(b.Stand, p) > 0.8f))
             {
-                best.Add(p);
+                best.Add((p, offset));
             }
 
             if (best.Count == 4)

@@ -1,3 +1,4 @@
+using Vellomar.Content.Sounds;
 using Vellomar.Engine;
 using Vellomar.Game.game;
 
@@ -11,5 +12,6 @@ public static class FirstSceneServices
     {
         world.CreateObject(GameManager_Vellomar.DefaultObjectName)
             .AddComponent<GameManager_Vellomar>(g => g.ShowDebugLogs = false);
+        SoundManagerBuilder.Build(world);
     }
 }

@@ -1,6 +1,5 @@
 using Vellomar.Engine;
 using Vellomar.Game.game;
-using Vellomar.Game.ui;
 
 namespace Vellomar.Game.menus;
 
@@ -9,7 +8,7 @@ namespace Vellomar.Game.menus;
 public static class MenuSounds
 {
     /// <summary>The button click.</summary>
-    public static void Click(World world) => SceneLookup.Find<IInterfaceSounds>(world)?.PlayButtonClickSound();
+    public static void Click(World world) => SceneLookup.Find<IGameSounds>(world)?.PlayButtonClickSound();
 
     /// <summary>The music's volume, 0..1.</summary>
     public static void SetMusicVolume(World world, float value) => SceneLookup.Find<IGameSounds>(world)?.SetBackgroundMusicVolume(value);

@@ -1,5 +1,6 @@
 using Vellomar.Engine.Input;
 using Vellomar.Game.game;
+using Vellomar.Game.menus;
 using Vellomar.Game.player;
 using Vellomar.Game.services;
 
@@ -40,7 +41,7 @@ public sealed partial class UIManager_Vellomar
 
     private IAdvertising? Ads => ServiceSeams.Advertising(World);
 
-    private IInterfaceSounds? Sounds => SceneLookup.Find<IInterfaceSounds>(World);
+    private IGameSounds? Sounds => SceneLookup.Find<IGameSounds>(World);
 
     private void RegisterLevelFlowOperations()
     {
@@ -93,7 +94,7 @@ public sealed partial class UIManager_Vellomar
     /// <summary>Music down, the cut-scene camera and the level's opening cut-scene on.</summary>
     public void StartLevelStartCutScene()
     {
-        SceneLookup.Find<IGameSounds>(World)?.SetBackgroundMusicVolume(CutSceneMusicVolume);
+        Sounds?.SetBackgroundMusicVolume(CutSceneMusicVolume);
         cutSceneCam?.SetActive(true);
         Task?.levelStartCutScene?.SetActive(true);
     }
@@ -134,7 +135,7 @@ public sealed partial class UIManager_Vellomar
             behaviour.Enabled = true;
         }
 
-        SceneLookup.Find<IGameSounds>(World)?.SetBackgroundMusicVolume(PlayMusicVolume);
+        Sounds?.SetBackgroundMusicVolume(PlayMusicVolume);
         task?.hintParent?.SetActive(true);
         World.Settings.SetInt(GameUtils_Vellomar.PREF_PLAYING_FIRSTTIME, 1);
 

@@ -66,6 +66,22 @@ public class AutopilotTests
         }
     }
 
+    // With him on a level may be lost, but only to him: a bot that gets stuck, finds no way or times out is at fault.
+    [Theory]
+    [InlineData(1, "expert", 1UL)]
+    [InlineData(2, "expert", 2UL)]
+    [InlineData(3, "expert", 3UL)]
+    [InlineData(1, "human", 4UL)]
+    [InlineData(2, "human", 5UL)]
+    [InlineData(3, "human", 6UL)]
+    public void With_the_principal_on_a_level_ends_won_or_caught_never_stuck(int level, string profile, ulong seed)
+    {
+        using var run = new AutoplayRun(seed);
+        var outcome = run.Play(level, new AutopilotSettings { Profile = AutopilotProfile.Parse(profile)!, Seed = seed });
+
+        Assert.True(outcome.Won || outcome.Reason == FailReason.Caught, $"lost at step {outcome.Step} ({outcome.StepText}): {outcome.Reason} {outcome.Detail}");
+    }
+
     [Theory]
     [MemberData(nameof(Changes))]
     public void A_faster_or_slower_walk_or_a_moved_spawn_still_wins(int level, float speed, float dx, float dz)

@@ -10,9 +10,13 @@ internal sealed class AutoplayRun : IDisposable
 {
     public const float Dt = 1f / 60f;
 
-    public readonly World World = new(new WorldOptions { Seed = 1 });
+    public readonly World World;
 
-    public AutoplayRun() => GameContent.Register(World);
+    public AutoplayRun(ulong seed = 1)
+    {
+        World = new World(new WorldOptions { Seed = seed });
+        GameContent.Register(World);
+    }
 
     /// <summary>Plays to the end; <paramref name="beforePlay"/> runs once the scene is loaded, <paramref name="onPlay"/>
     /// in the first frame the player is in the level.</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 using Vellomar.Engine;
 using Vellomar.Engine.Input;
 using Vellomar.Game.services;
-using Vellomar.Game.ui;
+using Vellomar.Game.menus;
 
 namespace Vellomar.Content.Tests.Menus;
 
@@ -31,7 +31,7 @@ internal sealed class KeyDevice : IInputDevice
 }
 
 /// <summary>Records what the menus ask of the services and the sound manager; it survives scene loads.</summary>
-internal sealed class RecordingServices : Component, IAdvertising, IRemoteFlags, IInterfaceSounds, IGameSounds
+internal sealed class RecordingServices : Component, IAdvertising, IRemoteFlags, IGameSounds
 {
     public readonly List<string> Calls = [];
     public float MusicVolume = float.NaN;
@@ -66,6 +66,16 @@ internal sealed class RecordingServices : Component, IAdvertising, IRemoteFlags,
     public void PlayFailure() => Calls.Add(nameof(PlayFailure));
 
     public void PlayObjectPickSound() => Calls.Add(nameof(PlayObjectPickSound));
+
+    public void PlayDoorSound() => Calls.Add(nameof(PlayDoorSound));
+
+    public void PlayWindowSound() => Calls.Add(nameof(PlayWindowSound));
+
+    public void PlaySinkWaterVoiceSound() => Calls.Add(nameof(PlaySinkWaterVoiceSound));
+
+    public void SetBackgroundMusicPitch(float value) => Calls.Add(nameof(SetBackgroundMusicPitch));
+
+    public void SwitchBackgroundMusic(int i) => Calls.Add(nameof(SwitchBackgroundMusic));
 
     public void SetBackgroundMusicVolume(float value)
     {
