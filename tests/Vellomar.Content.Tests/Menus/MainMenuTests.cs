@@ -166,6 +166,9 @@ public class MainMenuTests
         m.Press(Key.Right);
         Assert.True(Manager(m).musicSlider!.Value > before);
         Assert.Equal(Manager(m).musicSlider!.Value, m.Settings.GetFloat("MusicVolume"));
+        float stepped = Manager(m).musicSlider!.Value;
+        m.Press(Key.GamepadLeft);
+        Assert.True(Manager(m).musicSlider!.Value < stepped, "the d-pad steps a focused slider too");
 
         // Gamepad B presses Done; the panel plays its way out on the real clock, even with the game clock stopped.
         m.World.Time.TimeScale = 0f;
