@@ -6,6 +6,7 @@ internal sealed record RunOptions
     public bool Headless { get; init; }
     public float? Seconds { get; init; }
     public float Dt { get; init; } = 1f / 60f;
+    public bool Realtime { get; init; }
     public ulong Seed { get; init; } = 1;
     public string? Scene { get; init; }
     public int? Level { get; init; }
@@ -14,4 +15,9 @@ internal sealed record RunOptions
     public bool DumpScene { get; init; }
     public string? Screenshot { get; init; }
     public bool Bench { get; init; }
+    public string? Autoplay { get; init; }
+    public string Principal { get; init; } = "on";
+    public string Profile { get; init; } = "expert";
+    public string? Report { get; init; }
+    public int Seeds { get; init; } = 1;
 }

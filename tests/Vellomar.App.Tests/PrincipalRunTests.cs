@@ -30,4 +30,22 @@ public class PrincipalRunTests
         Assert.True(Fields(dump, "GameManager", "GameManager_Vellomar").GetProperty("isLevelFailed").GetBoolean());
         Assert.Equal(1, GameProcess.IntSetting(dump, "LevelsUnlocked"));
     }
+    [Fact]
+    public void Level_1_crouching_in_the_corridor_as_the_principal_walks_past_is_seen_and_caught_on_his_way_past()
+    {
+        // Dan walks down the corridor less than 1 m from the crouched player at about 30 s; the panel opens 5 s after
+        // the catch. Later, on his way back from the wardrobe, his catch box would brush the player anyway.
+        var run = GameProcess.Run("--headless", "--seconds", "36", "--scene", "Gameplay_Vellomar", "--level", "1",
+            "--script", Script("level1-crouch-caught.txt"), "--data-dir", GameProcess.NewDataDir(), "--dump-scene");
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.DoesNotContain("error:", run.Stderr, StringComparison.Ordinal);
+
+        using var dump = run.Dump();
+        Assert.True(Fields(dump, "Principal", "NPCFollow_Vellomar").GetProperty("followPlayer").GetBoolean());
+        Assert.True(Fields(dump, "GameManager", "GameManager_Vellomar").GetProperty("isLevelFailed").GetBoolean());
+        Assert.True(GameProcess.Object(dump, "UIManager/GameplayCanvas/GameOverPanel").GetProperty("activeInHierarchy").GetBoolean());
+        var player = GameProcess.Object(dump, "Player").GetProperty("position");
+        // Caught where he crouched: at x 9.8, 0.96 m south of the line Dan walks (z 6.43).
+        Assert.InRange(player[2].GetSingle(), 7.3f, 7.43f);
+    }
 }

@@ -30,9 +30,6 @@ public sealed class HeadScan : Component, ILateUpdate
     private Quaternion headWritten;
     private Quaternion headPose = Quaternion.Identity;
 
-    /// <summary>The head's current turn from the front, degrees (positive to his right).</summary>
-    public float Yaw => yaw;
-
     protected override void Start() => watch = GetComponent<NPCFollow_Vellomar>();
 
     public void LateUpdate()

@@ -2,12 +2,12 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Vellomar.Content.Characters;
-using Vellomar.Content.Tests.Gameplay;
 using Vellomar.Engine;
 using Vellomar.Engine.Input;
 using Vellomar.Engine.Navigation;
 using Vellomar.Engine.Physics;
 using Vellomar.Game.npc;
+using Vellomar.TestSupport;
 using Xunit.Abstractions;
 
 namespace Vellomar.Content.Tests.Characters;
@@ -66,45 +66,57 @@ public class PrincipalSightTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Postures))]
-    public void A_player_behind_a_wall_is_never_seen(string posture)
+    public void A_player_behind_a_wall_or_the_hedge_is_never_seen(string posture)
     {
         using var bench = new SightBench(crouched: posture == "crouched");
-        var table = new float[Distances.Length, Angles.Length];
-        for (int d = 0; d < Distances.Length; d++)
+        var rows = new List<(string Label, Vector3 Dan, Vector3 Player)>();
+        foreach (float d in Distances)
         {
-            // Dan on the front lawn facing north at the house's front wall (x 11 has no window), the player in the
-            // living room behind it, half the distance each side.
-            float half = Distances[d] / 2f;
-            var dan = new Vector3(11f, 0f, 14f + MathF.Max(half, 0.6f));
-            var player = new Vector3(11f, 0.95f, 14f - MathF.Max(half, 0.6f));
-            for (int a = 0; a < Angles.Length; a++)
-            {
-                table[d, a] = bench.SecondsToBeSeen(dan, Angles[a], player);
-            }
-
-            // Near the wall the walk round through the front door is short enough that his rays are cast.
-            Assert.True(d > 0 || bench.PathLength < PrincipalContent.WatchDistance, $"the walk round is {bench.PathLength:0.0} m");
+            // Dan on the front lawn facing the house's front wall (x 11 has no window), the player in the living
+            // room behind it, half the distance each side.
+            float half = MathF.Max(d / 2f, 0.6f);
+            rows.Add((string.Create(CultureInfo.InvariantCulture, $"{d:0.0} m wall"), new Vector3(11f, 0f, 14f + half), new Vector3(11f, 0.95f, 14f - half)));
         }
 
-        string text = Format($"{posture}, behind the front wall", table);
+        // Dan in the back garden, the player on the patio behind the 1.7 m hedge, 8.3 m away.
+        rows.Add(("8.3 m hedge", new Vector3(9f, 0f, -6f), new Vector3(15.6f, 0.95f, -1.2f)));
+
+        var table = new float[rows.Count, Angles.Length];
+        for (int r = 0; r < rows.Count; r++)
+        {
+            var (_, dan, player) = rows[r];
+            float towards = MathF.Atan2(player.X - dan.X, -(player.Z - dan.Z)) * 180f / MathF.PI;
+            for (int a = 0; a < Angles.Length; a++)
+            {
+                table[r, a] = bench.SecondsToBeSeen(dan, towards + Angles[a], player);
+            }
+
+            // The walk round is short enough that his rays are cast.
+            Assert.True(r > 0 && r < rows.Count - 1 || bench.PathLength < PrincipalContent.WatchDistance, $"{rows[r].Label}: the walk round is {bench.PathLength:0.0} m");
+        }
+
+        string text = Format($"{posture}, behind a wall or the hedge", [.. rows.Select(r => r.Label)], table);
         output.WriteLine(text);
-        Assert.True(table.Cast<float>().All(float.IsPositiveInfinity), $"{posture}: seen through the wall\n{text}");
+        Assert.True(table.Cast<float>().All(float.IsPositiveInfinity), $"{posture}: seen through a wall or the hedge\n{text}");
     }
 
-    private static string Format(string title, float[,] table)
+    private static string Format(string title, float[,] table) =>
+        Format(title, [.. Distances.Select(d => string.Create(CultureInfo.InvariantCulture, $"{d:0.0} m"))], table);
+
+    private static string Format(string title, string[] rowLabels, float[,] table)
     {
         var b = new StringBuilder();
         b.Append(CultureInfo.InvariantCulture, $"{title}: seconds to be seen (slowest of {StartShares.Length} head phases; - = not within {Patience} s)\n");
-        b.Append("   m \\ °");
+        b.Append(CultureInfo.InvariantCulture, $"{"",12}");
         foreach (float a in Angles)
         {
             b.Append(CultureInfo.InvariantCulture, $"{a,6:0}");
         }
 
-        b.Append('\n');
-        for (int d = 0; d < Distances.Length; d++)
+        b.Append("  (degrees off his facing)\n");
+        for (int d = 0; d < rowLabels.Length; d++)
         {
-            b.Append(CultureInfo.InvariantCulture, $"{Distances[d],8:0.0}");
+            b.Append(CultureInfo.InvariantCulture, $"{rowLabels[d],12}");
             for (int a = 0; a < Angles.Length; a++)
             {
                 b.Append(float.IsPositiveInfinity(table[d, a]) ? "     -" : string.Create(CultureInfo.InvariantCulture, $"{table[d, a],6:0.00}"));
@@ -119,7 +131,7 @@ public class PrincipalSightTests(ITestOutputHelper output)
     /// <summary>The level-1 scene in play with Dan held in place and the player placed cell by cell.</summary>
     private sealed class SightBench : IDisposable
     {
-        private readonly LoadedScene scene = new();
+        private readonly GameplaySession scene = new();
         private readonly GameObject dan;
         private readonly NPCFollow_Vellomar watch;
         private readonly NavMeshAgent agent;
@@ -155,12 +167,12 @@ public class PrincipalSightTests(ITestOutputHelper output)
                 scene.Run(share * scanPeriod + 0.05f);
                 Place(danAt, heading, playerAt);
                 float seen = float.PositiveInfinity;
-                for (int i = 0; i * LoadedScene.Dt < Patience; i++)
+                for (int i = 0; i * GameplaySession.Dt < Patience; i++)
                 {
                     scene.Step();
                     if (watch.followPlayer)
                     {
-                        seen = (i + 1) * LoadedScene.Dt;
+                        seen = (i + 1) * GameplaySession.Dt;
                         break;
                     }
                 }

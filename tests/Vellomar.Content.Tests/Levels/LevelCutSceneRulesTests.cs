@@ -1,4 +1,5 @@
 using Vellomar.Content.Tests.Gameplay;
+using Vellomar.TestSupport;
 using Vellomar.Engine;
 using Vellomar.Engine.Timelines;
 using Vellomar.Game.levels;
@@ -13,7 +14,7 @@ public sealed class LevelCutSceneRulesTests : IClassFixture<ContentValidatorTest
 {
     private const string CutScenes = nameof(CutSceneManager_Vellomar);
 
-    private readonly LoadedScene scene;
+    private readonly GameplaySession scene;
 
     public LevelCutSceneRulesTests(ContentValidatorTests.Scene fixture)
     {

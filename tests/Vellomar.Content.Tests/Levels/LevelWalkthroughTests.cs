@@ -1,5 +1,5 @@
 using Vellomar.Content.Levels;
-using Vellomar.Content.Tests.Gameplay;
+using Vellomar.TestSupport;
 using Vellomar.Engine.Rendering;
 using Vellomar.Game.game;
 using Vellomar.Game.player;
@@ -17,7 +17,7 @@ public class LevelWalkthroughTests
     [MemberData(nameof(BuiltLevels))]
     public void The_walkthrough_wins_the_level_and_unlocks_the_next(int level)
     {
-        using var scene = new LoadedScene();
+        using var scene = new GameplaySession();
         var bot = new WalkthroughBot(scene, level);
         var steps = LevelWalkthroughs.For(level);
         Assert.NotEmpty(steps);
@@ -44,7 +44,7 @@ public class LevelWalkthroughTests
 
     // Play is back where it stopped: the player shown and steerable on the same spot, the way out on, and the items as
     // the row left them.
-    private static void AssertResumed(LoadedScene scene, WalkthroughBot bot, int level, System.Numerics.Vector3 before)
+    private static void AssertResumed(GameplaySession scene, WalkthroughBot bot, int level, System.Numerics.Vector3 before)
     {
         var player = PlayerManager_Vellomar.instance!;
         Assert.True(player.player!.ActiveSelf && player.playerCamera!.ActiveSelf, $"level {level}: the player is still hidden");

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Vellomar.Content.Levels;
-using Vellomar.Content.Tests.Gameplay;
+using Vellomar.TestSupport;
 using Vellomar.Engine;
 using Vellomar.Engine.Navigation;
 using Vellomar.Game.levels;
@@ -18,7 +18,7 @@ internal sealed class WalkthroughBot
     private const float Reach = 3.5f;
     private const int ItemRayMask = ~(1 << 10);
 
-    private readonly LoadedScene scene;
+    private readonly GameplaySession scene;
     private readonly NavMesh mesh;
     private readonly NavMeshPath path = new();
     private readonly PlayerManager_Vellomar manager;
@@ -26,7 +26,7 @@ internal sealed class WalkthroughBot
     private readonly Transform body;
     private readonly Transform camera;
 
-    public WalkthroughBot(LoadedScene scene, int level)
+    public WalkthroughBot(GameplaySession scene, int level)
     {
         this.scene = scene;
         Level = level;
