@@ -65,7 +65,11 @@ public static class AdsManagerTemplate
         RemoteConfigService.Of(world).Url = string.IsNullOrWhiteSpace(account.RemoteConfigUrl) ? null : account.RemoteConfigUrl;
         if (!string.IsNullOrWhiteSpace(account.AdFeedUrl))
         {
-            MediationSdk.Of(world).Source = new FeedAdSource(account.AdFeedUrl, ServiceFiles.PathOf(world, FeedAdSource.CacheFileName), world.Log);
+            var sdk = MediationSdk.Of(world);
+            sdk.Source = new FeedAdSource(account.AdFeedUrl, ServiceFiles.PathOf(world, FeedAdSource.CacheFileName), world.Log);
+
+            // Adverts fetched from a server reveal the player to it: ask first.
+            sdk.ConsentDialogState = ConsentDialogState.Applies;
         }
     }
 
