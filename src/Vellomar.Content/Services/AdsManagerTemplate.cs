@@ -32,8 +32,12 @@ public static class AdsManagerTemplate
         var canvasObj = world.CreateObject("AdsCanvas", obj.Transform);
         canvasObj.AddComponent<Canvas>(c => c.SortOrder = CanvasSortOrder);
         canvasObj.AddComponent<PixelCanvas>();
-        var bannerBack = Back(world, canvasObj.Transform, "BannerBack", account.BannerPositions.FirstOrDefault(AdViewPosition.BottomCenter));
-        var mRecBack = Back(world, canvasObj.Transform, "MRecBack", account.MRecPosition);
+        // Sized for this screen already, as the manager sizes them again when its start-up begins.
+        float dpi = Screen.Of(world).Dpi;
+        var bannerBack = Back(world, canvasObj.Transform, "BannerBack", account.BannerPositions.FirstOrDefault(AdViewPosition.BottomCenter),
+            new Vector2(AdsManager.GetBannerSize(320f, dpi), AdsManager.GetBannerSize(40f, dpi)));
+        var mRecBack = Back(world, canvasObj.Transform, "MRecBack", account.MRecPosition,
+            new Vector2(AdsManager.GetBannerSize(250f, dpi), AdsManager.GetBannerSize(250f, dpi)));
         var splashCanvas = world.CreateObject("SplashCanvas", obj.Transform);
         splashCanvas.AddComponent<Canvas>(c => c.SortOrder = SplashSortOrder);
         var splash = Splash(world, splashCanvas.Transform);
@@ -74,7 +78,7 @@ public static class AdsManagerTemplate
     }
 
     // A dark panel behind where the advert of that position sits; hidden until its advert is shown.
-    private static GameObject Back(World world, Transform canvas, string name, AdViewPosition position)
+    private static GameObject Back(World world, Transform canvas, string name, AdViewPosition position, Vector2 size)
     {
         var anchor = position switch
         {
@@ -89,7 +93,7 @@ public static class AdsManagerTemplate
             _ => new Vector2(1f, 0f),
         };
         var back = world.CreateObject(name, canvas);
-        back.AddComponent<RectLayout>(r => r.At(anchor, Vector2.Zero, new Vector2(320f, 40f)));
+        back.AddComponent<RectLayout>(r => r.At(anchor, Vector2.Zero, size));
         back.AddComponent<UIImage>(i =>
         {
             i.Color = Backdrop;
