@@ -60,6 +60,7 @@ public sealed class MenuRunTests : IDisposable
 
         using var next = Run("--scene", "MainMenuScene", "--seconds", "1").Dump();
         Assert.Equal(3, next.RootElement.GetProperty("application").GetProperty("qualityLevel").GetInt32());
+        Assert.Equal(0f, next.RootElement.GetProperty("application").GetProperty("listenerVolume").GetSingle());
         Assert.Equal([false, false, true], new[] { "Low", "Medium", "High" }.Select(q => Active(next, $"{Menu}/SettingsPanel/Card/Quality{q}/Tick")));
         Assert.True(Active(next, Menu + "/SettingsPanel/Card/SoundOffIcon"));
         Assert.False(State(next, Menu + "/SettingsPanel/Card/SoundOnButton", "UIImage").GetProperty("Enabled").GetBoolean());
