@@ -117,7 +117,8 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
     }
 
-    /// <summary>Stops feeding and closes the stream; call before the device closes.</summary>
+    /// <summary>Stops feeding and closes the stream; call before the device closes. A device that stopped answering
+    /// (its sound server gone) is left as it is, within the device's close deadline, so quitting never hangs.</summary>
     public void Dispose()
     {
         if (disposed)
@@ -127,17 +128,23 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
         disposed = true;
         stop.Cancel();
-        if (feeder is not null && !feeder.Join(TimeSpan.FromSeconds(1)))
+        if (feeder is not null && !feeder.Join(AudioDevice.CloseDeadline))
         {
-            log.Warning("audio feeder did not stop in time");
-        }
-
-        if (AudioDevice.IsReady && Raylib.IsAudioStreamValid(stream))
-        {
-            Raylib.StopAudioStream(stream);
-            Raylib.UnloadAudioStream(stream);
+            log.Warning("the audio feeder did not stop in time (is the sound server gone?); leaving its stream as it is");
+            return;
         }
 
         stop.Dispose();
+        if (AudioDevice.IsReady && Raylib.IsAudioStreamValid(stream)
+            && !AudioDevice.RunWithin(CloseStream, AudioDevice.CloseDeadline))
+        {
+            log.Warning("the audio stream did not close in time (is the sound server gone?)");
+        }
+    }
+
+    private void CloseStream()
+    {
+        Raylib.StopAudioStream(stream);
+        Raylib.UnloadAudioStream(stream);
     }
 }
