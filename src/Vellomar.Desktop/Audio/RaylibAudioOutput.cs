@@ -36,6 +36,9 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Buffers handed to the device so far.</summary>
     public long BuffersFed { get; private set; }
 
+    /// <summary>Refills that found both of the device's buffers played: it may have run dry (a busy machine).</summary>
+    public long LateRefills { get; private set; }
+
     /// <summary>An output for the device that <see cref="AudioDevice.TryOpen"/> opened, or a silent one without it.</summary>
     public static RaylibAudioOutput Open(Log log)
     {
@@ -96,8 +99,14 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         {
             while (!stop.IsCancellationRequested)
             {
+                int refills = 0;
                 while (Raylib.IsAudioStreamProcessed(stream))
                 {
+                    if (++refills == 2 && BuffersFed > 2)
+                    {
+                        LateRefills++;
+                    }
+
                     mixer!.Mix(buffer);
                     fixed (float* data = buffer)
                     {
@@ -128,6 +137,11 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
         disposed = true;
         stop.Cancel();
+        if (LateRefills > 0)
+        {
+            log.Info($"audio: the device was refilled late {LateRefills} times of {BuffersFed} (a busy machine)");
+        }
+
         if (feeder is not null && !feeder.Join(AudioDevice.CloseDeadline))
         {
             log.Warning("the audio feeder did not stop in time (is the sound server gone?); leaving its stream as it is");
