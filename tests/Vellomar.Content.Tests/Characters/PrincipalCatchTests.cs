@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Vellomar.TestSupport;
 using Vellomar.Engine.Navigation;
 using Vellomar.Game.game;
 using Vellomar.Game.npc;
+using Vellomar.TestSupport;
 using Xunit.Abstractions;
 
 namespace Vellomar.Content.Tests.Characters;

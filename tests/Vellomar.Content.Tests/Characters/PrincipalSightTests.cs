@@ -2,12 +2,12 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Vellomar.Content.Characters;
-using Vellomar.TestSupport;
 using Vellomar.Engine;
 using Vellomar.Engine.Input;
 using Vellomar.Engine.Navigation;
 using Vellomar.Engine.Physics;
 using Vellomar.Game.npc;
+using Vellomar.TestSupport;
 using Xunit.Abstractions;
 
 namespace Vellomar.Content.Tests.Characters;
