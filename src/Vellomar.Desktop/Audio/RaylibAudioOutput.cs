@@ -100,7 +100,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             while (!stop.IsCancellationRequested)
             {
                 int refills = 0;
-                while (Raylib.IsAudioStreamProcessed(stream))
+                while (!stop.IsCancellationRequested && Raylib.IsAudioStreamProcessed(stream))
                 {
                     if (++refills == 2 && BuffersFed > 2)
                     {
