@@ -9,6 +9,10 @@ public sealed class MenuRunTests : IDisposable
     private const string Cards = "LevelSelection/LevelCanvas/SafeArea/Corkboard/Levels/Viewport/Content";
     private readonly string folder = GameProcess.NewDataDir();
 
+    // Runs of a player who already answered the adverts' consent card (the window walk answers it itself).
+    public MenuRunTests() =>
+        new Platform.Advertising.ConsentStore(Path.Combine(folder, Platform.Advertising.ConsentStore.FileName), new Engine.Log(TextWriter.Null)).Set(true);
+
     private static bool Active(JsonDocument dump, string path) => GameProcess.Object(dump, path).GetProperty("activeSelf").GetBoolean();
 
     private static JsonElement State(JsonDocument dump, string path, string component) =>
@@ -109,7 +113,9 @@ public sealed class MenuRunTests : IDisposable
         string? xvfb = VirtualDisplay.FindXvfb();
         Assert.True(xvfb is not null, "Xvfb is not on PATH: install it (apt-get install -y xvfb) to run the window test");
         using var display = VirtualDisplay.Start(xvfb!);
+        File.Delete(Path.Combine(folder, Platform.Advertising.ConsentStore.FileName));
         string walk = Script("walk.txt",
+            "2.0 click MediationOverlay/ConsentDialog/AcceptButton",
             $"14.8 click {Menu}/PlayButton",
             "16.0 click LevelSelection/LevelCanvas/SafeArea/PlayButton");
         string shot = Path.Combine(folder, "level1.png");

@@ -4,6 +4,7 @@ using Vellomar.Engine.Audio;
 using Vellomar.Engine.Input;
 using Vellomar.Engine.UI;
 using Vellomar.Game.menus;
+using Vellomar.Platform.Network;
 
 namespace Vellomar.Content.Tests.Menus;
 
@@ -233,13 +234,15 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void Links_without_addresses_open_nothing_and_say_so_Quit_quits()
+    public void The_links_open_the_advertising_managers_addresses_through_the_safe_opener_and_Quit_quits()
     {
         using var m = new MenuWorld(Scene);
         m.Click(Safe + "/RateButton");
         m.Click(Safe + "/MoreGamesButton");
         m.Click(Safe + "/PrivacyButton");
-        Assert.Equal(3, m.Log.Count(l => l.Text.Contains("link is set")));
+        var opened = LinkOpener.Of(m.World).Opened;
+        Assert.Equal(3, opened.Count + m.Log.Count(l => l.Text.Contains("link is set")));
+        Assert.All(opened, url => Assert.True(LinkOpener.IsSafe(url), url));
         Assert.False(m.Find(Safe + "/ExitPanel").ActiveSelf);
         m.Click(Safe + "/QuitButton");
         Assert.True(m.World.Application.QuitRequested);

@@ -1,6 +1,8 @@
 using Vellomar.Engine;
 using Vellomar.Engine.Input;
 using Vellomar.Engine.UI;
+using Vellomar.Platform.Advertising;
+using Vellomar.Platform.Network;
 
 namespace Vellomar.Content.Tests.Menus;
 
@@ -19,12 +21,16 @@ internal sealed class MenuWorld : IDisposable
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("vellomar-menus-").FullName;
         log = new Log(TextWriter.Null);
         log.Written += (level, text) => Log.Add((level, text));
+        // A player who already answered the adverts' consent card, so it does not cover the menus.
+        new ConsentStore(Path.Combine(DataDir, ConsentStore.FileName), log).Set(true);
         var settings = new SettingsStore(Path.Combine(DataDir, SettingsStore.FileName), log);
         seed?.Invoke(settings);
         World = new World(new WorldOptions { RethrowCallbackErrors = true, Log = log, Settings = settings });
         GameContent.Register(World);
         Input = World.GetSystem<InputSystem>()!;
         Input.Device = Keys;
+        // Links are recorded, never handed to the system browser.
+        LinkOpener.Of(World).Launch = (_, _) => { };
         Services = RecordingServices.AddTo(World, showAd);
         GameContent.Boot(World, scene);
         Step();
