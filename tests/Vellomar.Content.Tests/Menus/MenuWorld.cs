@@ -32,7 +32,7 @@ internal sealed class MenuWorld : IDisposable
         // Links are recorded, never handed to the system browser.
         LinkOpener.Of(World).Launch = (_, _) => { };
         Services = RecordingServices.AddTo(World, showAd);
-        GameContent.Boot(World, scene);
+        GameContent.Boot(World, scene, services: false);
         Step();
     }
 
