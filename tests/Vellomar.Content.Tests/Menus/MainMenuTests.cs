@@ -236,12 +236,14 @@ public class MainMenuTests
     [Fact]
     public void The_links_open_the_advertising_managers_addresses_through_the_safe_opener_and_Quit_quits()
     {
-        using var m = new MenuWorld(Scene);
+        using var m = new MenuWorld(Scene, realServices: true);
         m.Click(Safe + "/RateButton");
         m.Click(Safe + "/MoreGamesButton");
         m.Click(Safe + "/PrivacyButton");
+        // Each press opens the manager's address, or says that none is set; the settings file sets the rating page.
         var opened = LinkOpener.Of(m.World).Opened;
         Assert.Equal(3, opened.Count + m.Log.Count(l => l.Text.Contains("link is set")));
+        Assert.Contains(opened, url => url.Contains("rate", StringComparison.Ordinal));
         Assert.All(opened, url => Assert.True(LinkOpener.IsSafe(url), url));
         Assert.False(m.Find(Safe + "/ExitPanel").ActiveSelf);
         m.Click(Safe + "/QuitButton");

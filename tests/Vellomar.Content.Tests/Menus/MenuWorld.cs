@@ -16,7 +16,7 @@ internal sealed class MenuWorld : IDisposable
     public readonly List<(LogLevel Level, string Text)> Log = [];
     private readonly Log log;
 
-    public MenuWorld(string scene, string? dataDir = null, Action<SettingsStore>? seed = null, bool showAd = false)
+    public MenuWorld(string scene, string? dataDir = null, Action<SettingsStore>? seed = null, bool showAd = false, bool realServices = false)
     {
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("vellomar-menus-").FullName;
         log = new Log(TextWriter.Null);
@@ -32,7 +32,7 @@ internal sealed class MenuWorld : IDisposable
         // Links are recorded, never handed to the system browser.
         LinkOpener.Of(World).Launch = (_, _) => { };
         Services = RecordingServices.AddTo(World, showAd);
-        GameContent.Boot(World, scene, services: false);
+        GameContent.Boot(World, scene, services: realServices);
         Step();
     }
 
