@@ -4,6 +4,7 @@ using Vellomar.Engine.Audio;
 using Vellomar.Engine.Input;
 using Vellomar.Engine.UI;
 using Vellomar.Game.menus;
+using Vellomar.Platform.Advertising;
 using Vellomar.Platform.Network;
 
 namespace Vellomar.Content.Tests.Menus;
@@ -216,6 +217,30 @@ public class MainMenuTests
         Assert.Equal(1, Clicks(Card + "/DoneButton"));
         // Play's own click, then level selection's two checks at entry.
         Assert.Equal(3, Clicks(Safe + "/PlayButton"));
+    }
+
+    [Fact]
+    public void A_first_runs_consent_card_over_the_menu_is_answered_from_the_keyboard()
+    {
+        using var m = new MenuWorld(Scene, realServices: true, consentAnswered: false);
+        var focus = m.Get<MenuFocus>("MainMenu");
+        for (int i = 0; i < 300 && m.World.Find("MediationOverlay/ConsentDialog") is null; i++)
+        {
+            m.Step();
+        }
+
+        Assert.NotNull(m.World.Find("MediationOverlay/ConsentDialog"));
+        m.Step(2);
+        m.Press(Key.Down);
+        Assert.Equal("DeclineButton", focus.Focused!.GameObject.Name);
+        m.Press(Key.Right);
+        Assert.Equal("AcceptButton", focus.Focused!.GameObject.Name);
+        m.Press(Key.Enter);
+        m.Step(2);
+        Assert.Null(m.World.Find("MediationOverlay/ConsentDialog"));
+        Assert.True(new ConsentStore(Path.Combine(m.DataDir, ConsentStore.FileName), new Engine.Log(TextWriter.Null)).HasConsent);
+        // Back on the menu, the focus is Play's again.
+        Assert.Equal("PlayButton", focus.Focused!.GameObject.Name);
     }
 
     [Fact]

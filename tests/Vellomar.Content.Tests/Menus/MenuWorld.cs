@@ -16,13 +16,16 @@ internal sealed class MenuWorld : IDisposable
     public readonly List<(LogLevel Level, string Text)> Log = [];
     private readonly Log log;
 
-    public MenuWorld(string scene, string? dataDir = null, Action<SettingsStore>? seed = null, bool showAd = false, bool realServices = false)
+    public MenuWorld(string scene, string? dataDir = null, Action<SettingsStore>? seed = null, bool showAd = false, bool realServices = false, bool consentAnswered = true)
     {
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("vellomar-menus-").FullName;
         log = new Log(TextWriter.Null);
         log.Written += (level, text) => Log.Add((level, text));
         // A player who already answered the adverts' consent card, so it does not cover the menus.
-        new ConsentStore(Path.Combine(DataDir, ConsentStore.FileName), log).Set(true);
+        if (consentAnswered)
+        {
+            new ConsentStore(Path.Combine(DataDir, ConsentStore.FileName), log).Set(true);
+        }
         var settings = new SettingsStore(Path.Combine(DataDir, SettingsStore.FileName), log);
         seed?.Invoke(settings);
         World = new World(new WorldOptions { RethrowCallbackErrors = true, Log = log, Settings = settings });
