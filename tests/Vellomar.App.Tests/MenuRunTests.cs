@@ -114,8 +114,9 @@ public sealed class MenuRunTests : IDisposable
         Assert.True(xvfb is not null, "Xvfb is not on PATH: install it (apt-get install -y xvfb) to run the window test");
         using var display = VirtualDisplay.Start(xvfb!);
         File.Delete(Path.Combine(folder, Platform.Advertising.ConsentStore.FileName));
-        // The first scene leaves on the game clock, which lags the script's real time on a slow start: each press is
-        // tried a few times (a press on a screen not there yet is a logged miss).
+        // The consent card is answered if the adverts' layer shows one. The first scene leaves on the game clock, which
+        // lags the script's real time on a slow start: each press is tried a few times (a press on a screen not there
+        // yet is a logged miss).
         string[] walkLines =
         [
             "1.0 click MediationOverlay/ConsentDialog/AcceptButton",

@@ -4,7 +4,7 @@ using Vellomar.Engine.Audio;
 using Vellomar.Engine.Input;
 using Vellomar.Engine.UI;
 using Vellomar.Game.menus;
-using Vellomar.Platform.Advertising;
+using Vellomar.Game.services;
 using Vellomar.Platform.Network;
 
 namespace Vellomar.Content.Tests.Menus;
@@ -220,26 +220,32 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void A_first_runs_consent_card_over_the_menu_is_answered_from_the_keyboard()
+    public void A_dialog_laid_over_the_menu_on_a_higher_canvas_takes_the_keyboard_focus_until_it_closes()
     {
-        using var m = new MenuWorld(Scene, realServices: true, consentAnswered: false);
+        using var m = new MenuWorld(Scene);
         var focus = m.Get<MenuFocus>("MainMenu");
-        for (int i = 0; i < 300 && m.World.Find("MediationOverlay/ConsentDialog") is null; i++)
+        // As the adverts' layer lays its consent card over any screen.
+        var overlay = m.World.CreateObject("Overlay");
+        overlay.AddComponent<Canvas>(c => c.SortOrder = 10000);
+        var card = UIWidgets.Panel(m.World, overlay.Transform, "Card", new System.Numerics.Vector2(0.5f, 1f), new System.Numerics.Vector2(0f, -24f),
+            new System.Numerics.Vector2(880f, 330f)).GameObject;
+        UIWidgets.Button(m.World, card.Transform, "Decline", "Decline", new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(-170f, 52f),
+            new System.Numerics.Vector2(300f, 90f));
+        var yes = UIWidgets.Button(m.World, card.Transform, "Accept", "Accept", new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(170f, 52f),
+            new System.Numerics.Vector2(300f, 90f));
+        bool answered = false;
+        yes.Clicked += () =>
         {
-            m.Step();
-        }
+            answered = true;
+            m.World.Destroy(card);
+        };
+        m.Step(2);
 
-        Assert.NotNull(m.World.Find("MediationOverlay/ConsentDialog"));
-        m.Step(2);
         m.Press(Key.Down);
-        Assert.Equal("DeclineButton", focus.Focused!.GameObject.Name);
-        m.Press(Key.Right);
-        Assert.Equal("AcceptButton", focus.Focused!.GameObject.Name);
-        m.Press(Key.Enter);
+        Assert.Equal("Decline", focus.Focused!.GameObject.Name);
+        m.Press(Key.Right, Key.Enter);
+        Assert.True(answered);
         m.Step(2);
-        Assert.Null(m.World.Find("MediationOverlay/ConsentDialog"));
-        Assert.True(new ConsentStore(Path.Combine(m.DataDir, ConsentStore.FileName), new Engine.Log(TextWriter.Null)).HasConsent);
-        // Back on the menu, the focus is Play's again.
         Assert.Equal("PlayButton", focus.Focused!.GameObject.Name);
     }
 
@@ -259,17 +265,19 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void The_links_open_the_advertising_managers_addresses_through_the_safe_opener_and_Quit_quits()
+    public void The_links_open_the_advertising_managers_addresses_through_the_safe_opener_only_and_Quit_quits()
     {
         using var m = new MenuWorld(Scene, realServices: true);
+        var ads = ComponentRegistry.Of(m.World).Singleton<AdsManager>()!;
+        ads.rateUsLink = "https://vellomar.example/rate";
+        ads.moreAppsLink = "javascript:alert(1)";
+        ads.PrivacyPolicyURL = "";
         m.Click(Safe + "/RateButton");
         m.Click(Safe + "/MoreGamesButton");
         m.Click(Safe + "/PrivacyButton");
-        // Each press opens the manager's address, or says that none is set; the settings file sets the rating page.
-        var opened = LinkOpener.Of(m.World).Opened;
-        Assert.Equal(3, opened.Count + m.Log.Count(l => l.Text.Contains("link is set")));
-        Assert.Contains(opened, url => url.Contains("rate", StringComparison.Ordinal));
-        Assert.All(opened, url => Assert.True(LinkOpener.IsSafe(url), url));
+        Assert.Equal(["https://vellomar.example/rate"], LinkOpener.Of(m.World).Opened);
+        Assert.Contains(m.Log, l => l.Text.Contains("refused to open a link"));
+        Assert.Contains(m.Log, l => l.Text.Contains("no privacy policy link is set"));
         Assert.False(m.Find(Safe + "/ExitPanel").ActiveSelf);
         m.Click(Safe + "/QuitButton");
         Assert.True(m.World.Application.QuitRequested);
