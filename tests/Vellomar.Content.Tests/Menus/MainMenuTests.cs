@@ -1,4 +1,5 @@
 using Vellomar.Content.Hud;
+using Vellomar.Content.Menus;
 using Vellomar.Engine;
 using Vellomar.Engine.Audio;
 using Vellomar.Engine.Input;
@@ -205,7 +206,6 @@ public class MainMenuTests
             return mixer.OneShotsStarted - before;
         }
 
-        Assert.Equal(1, Clicks(Safe + "/RateButton"));
         Assert.Equal(1, Clicks(Safe + "/SettingsButton"));
         foreach (var b in new[] { "QualityLow", "QualityMedium", "QualityHigh", "FullscreenToggle" })
         {
@@ -272,9 +272,16 @@ public class MainMenuTests
         ads.rateUsLink = "https://vellomar.example/rate";
         ads.moreAppsLink = "javascript:alert(1)";
         ads.PrivacyPolicyURL = "";
+        // A button whose address is missing or unsafe is greyed out; pressed anyway (as code may), it opens nothing.
+        foreach (var a in m.World.FindObjectsOfType<LinkButtonAvailability>())
+        {
+            a.Refresh();
+        }
+
+        Assert.Equal([true, false, false], new[] { "Rate", "MoreGames", "Privacy" }.Select(b => m.Get<UIButton>($"{Safe}/{b}Button").Interactable));
         m.Click(Safe + "/RateButton");
-        m.Click(Safe + "/MoreGamesButton");
-        m.Click(Safe + "/PrivacyButton");
+        Manager(m).OnClickMoreGames();
+        Manager(m).OnClickPrivacyPolicy();
         Assert.Equal(["https://vellomar.example/rate"], LinkOpener.Of(m.World).Opened);
         Assert.Contains(m.Log, l => l.Text.Contains("refused to open a link"));
         Assert.Contains(m.Log, l => l.Text.Contains("no privacy policy link is set"));
