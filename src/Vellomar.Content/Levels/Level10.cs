@@ -19,11 +19,11 @@ public static class Level10
     /// <summary>Where the pin comes to stand, point up, on the seat.</summary>
     public static readonly Vector3 PinSpotAt = new(14.5f, 0.60f, 13.2f);
 
-    /// <summary>The win path: the pin from the store room, on to the sofa's east seat, out of the front door to the bus stop.</summary>
+    /// <summary>The win path: the pin from the store room's sewing table, out of its door to the sofa's east seat, out of the front door to the bus stop.</summary>
     public static IReadOnlyList<WalkStep> Walkthrough { get; } =
     [
-        WalkStep.Open("Door_D4"),
         WalkStep.Pick(GameUtils_Vellomar.ITEM_PIN),
+        WalkStep.Open("Door_D4"),
         WalkStep.PressOn(GameUtils_Vellomar.ITEM_SOFA),
         WalkStep.Open("Door_D5"),
         WalkStep.WalkTo("SafePlace"),
@@ -44,8 +44,8 @@ public static class Level10
             box.Size = new Vector3(0.06f);
         }
 
-        // The proxy wraps the east cushion (0.96 × 0.14 × 0.72, top at 0.52) with a small margin.
-        s.Target(GameUtils_Vellomar.ITEM_SOFA, " - Dan's favourite seat", s.Items.Transform, SeatAt with { Y = 0.44f }, new Vector3(0f, 0.02f, 0f), new Vector3(1.03f, 0.16f, 0.78f));
+        // The proxy wraps the east cushion (0.96 × 0.14 × 0.72, top at 0.52) and the seat edge below it.
+        s.Target(GameUtils_Vellomar.ITEM_SOFA, " - Dan's favourite seat", s.Items.Transform, SeatAt with { Y = 0.44f }, new Vector3(0f, 0f, 0.02f), new Vector3(1.03f, 0.24f, 0.82f));
 
         s.Decor("SofaGlow", s.A.Transform, FinaleMeshes.FlatOutline(1.02f, 0.76f, 0.04f, "SofaGlow"), SeatAt + new Vector3(0f, 0.01f, 0f), SceneMaterials.TargetGlow);
         s.Task.objectMakeActive = s.A;

@@ -2,10 +2,7 @@ using System.Numerics;
 using Vellomar.Content.Art;
 using Vellomar.Content.Props;
 using Vellomar.Engine.Physics;
-using Vellomar.Engine.Rendering;
 using Vellomar.Game.game;
-using Vellomar.Content.Gameplay;
-using Vellomar.Game.levels;
 
 namespace Vellomar.Content.Levels;
 
@@ -15,9 +12,6 @@ public static class Level13
 {
     /// <summary>Where the bunch of balloons waits on the store room's south shelf.</summary>
     public static readonly Vector3 BalloonsAt = new(2.6f, 0.85f, 13.65f);
-
-    /// <summary>Radius of the sphere the bunch is caught by.</summary>
-    public const float BalloonRadius = 0.35f;
 
     /// <summary>The desk's floor centre.</summary>
     public static readonly Vector3 DeskAt = new(12.5f, 0f, 0.6f);
@@ -41,16 +35,13 @@ public static class Level13
             ["Put the balloons on Dan's study desk", "Take the balloons to Dan's study desk"],
             [GameUtils_Vellomar.ITEM_BALLOONS]);
 
-        // A floating bunch: a sphere round the balloons, no gravity, damped so a let-go bunch drifts up slowly.
-        var mesh = ItemMeshes.For(GameUtils_Vellomar.ITEM_BALLOONS);
-        var balloons = s.World.CreateObject(GameUtils_Vellomar.ITEM_BALLOONS, s.Items.Transform);
-        balloons.Tag = GameUtils_Vellomar.TAG_PICKABLE_ITEM;
-        balloons.Layer = GameplayLayers.Default;
-        balloons.Transform.Position = BalloonsAt;
-        balloons.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.Material = SceneMaterials.Plain; });
-        balloons.AddComponent<SphereCollider>(c => { c.Center = new Vector3(0f, mesh.Bounds.Max.Y - BalloonRadius, 0f); c.Radius = BalloonRadius; });
-        balloons.AddComponent<Rigidbody>(b => { b.Mass = 1f; b.UseGravity = false; b.LinearDamping = 2f; });
-        balloons.AddComponent<Item_Vellomar>(i => { i.itemName = GameUtils_Vellomar.ITEM_BALLOONS; i.itemNote = " - fifty, pre-inflated"; });
+        // A floating bunch, held still on its shelf until picked (the drop frees it); damped so a let-go bunch drifts up slowly.
+        var balloons = s.Item(GameUtils_Vellomar.ITEM_BALLOONS, " - fifty, pre-inflated", ItemMeshes.For(GameUtils_Vellomar.ITEM_BALLOONS), BalloonsAt, gravity: false);
+        if (balloons.GetComponent<Rigidbody>() is { } body)
+        {
+            body.LinearDamping = 2f;
+            body.IsKinematic = true;
+        }
 
         s.Target(GameUtils_Vellomar.ITEM_PUT_ITEMS_HERE, " - balloons go here", s.Items.Transform, DeskAt, new Vector3(0f, 0.4f, 0f), new Vector3(2.06f, 0.8f, 0.86f));
         s.Decor("DeskGlow", s.A.Transform, FinaleMeshes.FlatOutline(2.04f, 0.84f, 0.04f, "DeskGlow"), DeskAt + new Vector3(0f, 0.77f, 0f), SceneMaterials.TargetGlow);
