@@ -9,7 +9,7 @@ public static class LevelSpawns
     /// <summary>The fifteen levels in order.</summary>
     public static readonly IReadOnlyList<LevelSpawn> All =
     [
-        new(1, new(7.0f, PlayerY, 12.6f), 0f, new(19.5f, 0f, -2.0f), 20f, "Sneak the toy spider onto Dan's bed!"),
+        new(1, new(7.0f, PlayerY, 12.6f), 0f, new(27f, 0f, 21.5f), 0f, "Sneak the toy spider onto Dan's bed!"),
         new(2, new(19.0f, PlayerY, 16.0f), 0f, new(2.5f, 0f, 3.5f), 90f, "Swap Dan's sugar for salt. Salty tea time!"),
         new(3, new(2.5f, PlayerY, 12.5f), 0f, new(8.0f, 0f, -15.0f), 90f, "Foil-wrap Dan's study doorway. Bonk!"),
         new(4, new(1.0f, PlayerY, 7.0f), 90f, new(18.0f, 0f, 6.5f), 270f, "Hack Dan's PC and give it a brand-new wallpaper!"),
