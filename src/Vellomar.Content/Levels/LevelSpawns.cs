@@ -11,7 +11,7 @@ public static class LevelSpawns
     [
         new(1, new(7.0f, PlayerY, 12.6f), 0f, new(27f, 0f, 21.5f), 0f, "Sneak the toy spider onto Dan's bed!"),
         new(2, new(19.0f, PlayerY, 19.0f), 0f, new(7.0f, 0f, 21.0f), 0f, "Swap Dan's sugar for salt. Salty tea time!"),
-        new(3, new(2.5f, PlayerY, 12.5f), 0f, new(8.0f, 0f, -15.0f), 90f, "Foil-wrap Dan's study doorway. Bonk!"),
+        new(3, new(2.5f, PlayerY, 12.5f), 0f, new(2.5f, 0f, 3.5f), 90f, "Foil-wrap Dan's study doorway. Bonk!"),
         new(4, new(1.0f, PlayerY, 7.0f), 90f, new(18.0f, 0f, 6.5f), 270f, "Hack Dan's PC and give it a brand-new wallpaper!"),
         new(5, new(10.4f, PlayerY, 9.2f), 270f, new(23.2f, 0f, -9.0f), 180f, "Spike Dan's shampoo with super-green hair dye!"),
         new(6, new(26.5f, PlayerY, 14.8f), 270f, new(16.0f, 0f, 11.0f), 90f, "Switch Dan's phone to Pirate language. Arrr!"),
