@@ -21,6 +21,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly UIPainter ui;
     private readonly List<Camera> cameras = [];
     private bool toldAboutAntialiasing;
+    private long frame;
 
     /// <summary>A renderer for the open window; antialiasing tells whether the window was made with it.</summary>
     public RaylibRenderer(Log log, bool windowAntialiasing)
@@ -73,11 +74,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         scene.ResetStats();
+        frame++;
         int cameraCount = 0;
         registry.GetCameras(cameras, pictureCameras: true);
         foreach (var camera in cameras)
         {
             var picture = camera.TargetTexture!;
+            // A picture drawn at a lower rate keeps its last frame; a new one is drawn at once.
+            if (camera.FrameInterval > 1 && picture.FramesDrawn > 0 && frame % camera.FrameInterval != 0)
+            {
+                continue;
+            }
+
             Raylib.BeginTextureMode(textures.GetTarget(picture));
             scene.Draw(registry, camera, picture.Width, picture.Height, quality);
             Raylib.EndTextureMode();
