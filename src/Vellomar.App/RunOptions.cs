@@ -14,4 +14,6 @@ internal sealed record RunOptions
     public bool DumpScene { get; init; }
     public string? Screenshot { get; init; }
     public bool Bench { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
 }

@@ -22,10 +22,10 @@ internal static class WindowMode
 
         if (options.Bench)
         {
-            return WindowBench.Run(world);
+            return WindowBench.Run(world, options.Width, options.Height);
         }
 
-        using var window = DesktopWindow.Open(SettingsFor(world), world.Log);
+        using var window = DesktopWindow.Open(SettingsFor(world) with { Width = options.Width, Height = options.Height }, world.Log);
         if (window is null)
         {
             return 1;

@@ -3,14 +3,15 @@ using Vellomar.Engine.Rendering;
 
 namespace Vellomar.Content.House;
 
-/// <summary>Mesh builders keyed by material, zone and whether they hold a backdrop (floors, walls, ceilings). A box
-/// that crosses zones is cut at their sides, so each part is drawn with the zone it lies in.</summary>
+/// <summary>Mesh builders keyed by material, zones (a bit each) and whether they hold a backdrop (floors, walls,
+/// ceilings). A box that crosses zones is cut at their sides, so each part is drawn with the zone it lies in; a part
+/// above the walls' tops (the ceiling) also belongs to the outside, which sees its edge in the gap under the eaves.</summary>
 internal sealed class HouseBatches
 {
-    private readonly Dictionary<(Material Material, int Zone, bool Backdrop), MeshBuilder> groups = [];
+    private readonly Dictionary<(Material Material, ulong Zones, bool Backdrop), MeshBuilder> groups = [];
 
     /// <summary>The builder for what stands at a point.</summary>
-    public MeshBuilder At(Material material, Vector3 point, bool backdrop = false) => For(material, HouseZones.ZoneAt(point), backdrop);
+    public MeshBuilder At(Material material, Vector3 point, bool backdrop = false) => For(material, 1UL << HouseZones.ZoneAt(point), backdrop);
 
     /// <summary>Adds a box, cut into its parts per zone.</summary>
     public void Box(Material material, Vector3 center, Vector3 size, Color color, bool backdrop = false)
@@ -29,7 +30,8 @@ internal sealed class HouseBatches
                     continue;
                 }
 
-                Add(For(material, i + 1, backdrop), inside, color);
+                ulong zones = 1UL << (i + 1) | (inside.Max.Y > HousePlan.WallHeight + 1e-3f ? 1UL : 0UL);
+                Add(For(material, zones, backdrop), inside, color);
                 Subtract(part, inside, next);
             }
 
@@ -38,29 +40,31 @@ internal sealed class HouseBatches
 
         foreach (var part in rest)
         {
-            Add(For(material, 0, backdrop), part, color);
+            Add(For(material, 1UL, backdrop), part, color);
         }
     }
 
-    /// <summary>The meshes, the camera's likely zones first: indoors, then the outside.</summary>
-    public List<(string Name, Mesh Mesh, Material Material, int Zone, bool Backdrop)> Build() =>
+    /// <summary>The meshes, indoors first, then the outside.</summary>
+    public List<(string Name, Mesh Mesh, Material Material, ulong Zones, bool Backdrop)> Build() =>
         groups
             .Where(g => g.Value.TriangleCount > 0)
-            .OrderBy(g => g.Key.Zone == 0 ? 1 : 0).ThenBy(g => g.Key.Zone).ThenBy(g => g.Key.Backdrop)
+            .OrderBy(g => g.Key.Zones == 1UL ? 1 : 0).ThenBy(g => g.Key.Zones).ThenBy(g => g.Key.Backdrop)
             .Select(g =>
             {
-                string zone = g.Key.Zone == 0 ? "Outside" : HouseZones.Rooms[g.Key.Zone - 1].Name;
-                string name = $"House_{g.Key.Material.Name}_{zone}{(g.Key.Backdrop ? "_Backdrop" : "")}";
-                return (name, g.Value.ToMesh(name), g.Key.Material, g.Key.Zone, g.Key.Backdrop);
+                string zones = string.Join("+", Enumerable.Range(0, HouseZones.Rooms.Count + 1)
+                    .Where(z => (g.Key.Zones & (1UL << z)) != 0)
+                    .Select(z => z == 0 ? "Outside" : HouseZones.Rooms[z - 1].Name));
+                string name = $"House_{g.Key.Material.Name}_{zones}{(g.Key.Backdrop ? "_Backdrop" : "")}";
+                return (name, g.Value.ToMesh(name), g.Key.Material, g.Key.Zones, g.Key.Backdrop);
             })
             .ToList();
 
-    private MeshBuilder For(Material material, int zone, bool backdrop)
+    private MeshBuilder For(Material material, ulong zones, bool backdrop)
     {
-        if (!groups.TryGetValue((material, zone, backdrop), out var b))
+        if (!groups.TryGetValue((material, zones, backdrop), out var b))
         {
             b = new MeshBuilder();
-            groups[(material, zone, backdrop)] = b;
+            groups[(material, zones, backdrop)] = b;
         }
 
         return b;

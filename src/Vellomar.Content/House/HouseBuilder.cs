@@ -15,14 +15,14 @@ public static class HouseBuilder
         var house = world.CreateObject("House");
 
         var geometry = world.CreateObject("Geometry", house.Transform);
-        foreach (var (name, mesh, material, zone, backdrop) in HouseGeometry.Meshes)
+        foreach (var (name, mesh, material, zones, backdrop) in HouseGeometry.Meshes)
         {
             var part = world.CreateObject(name, geometry.Transform);
             part.AddComponent<MeshRenderer>(r =>
             {
                 r.Mesh = mesh;
                 r.Material = material;
-                r.Zones = 1UL << zone;
+                r.Zones = zones;
                 r.Backdrop = backdrop;
             });
         }

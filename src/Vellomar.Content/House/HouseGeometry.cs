@@ -11,15 +11,16 @@ public static class HouseGeometry
 {
     private const float TrimWidth = 0.07f;
     private const float TrimProud = 0.02f;
+    private const float StopDepth = 0.02f;
     private const float RoofEaveY = HousePlan.WallHeight + 0.45f;
     private const float RoofRise = 1.3f;
     private static readonly Color Trim = Color.FromHex("#FBF7EF");
 
-    private static readonly Lazy<IReadOnlyList<(string Name, Mesh Mesh, Material Material, int Zone, bool Backdrop)>> Merged = new(Build);
+    private static readonly Lazy<IReadOnlyList<(string Name, Mesh Mesh, Material Material, ulong Zones, bool Backdrop)>> Merged = new(Build);
 
-    /// <summary>The merged meshes with the material each is drawn with, the zone of <see cref="HouseZones"/> it
-    /// lies in and whether it is a backdrop.</summary>
-    public static IReadOnlyList<(string Name, Mesh Mesh, Material Material, int Zone, bool Backdrop)> Meshes => Merged.Value;
+    /// <summary>The merged meshes with the material each is drawn with, the zones of <see cref="HouseZones"/> it
+    /// lies in (a bit each) and whether it is a backdrop.</summary>
+    public static IReadOnlyList<(string Name, Mesh Mesh, Material Material, ulong Zones, bool Backdrop)> Meshes => Merged.Value;
 
     /// <summary>The prop a piece belongs to ("Bed" for "Bed_Mattress"), or null for plain house geometry.</summary>
     public static string? PropOf(HousePiece piece)
@@ -51,7 +52,7 @@ public static class HouseGeometry
     /// <summary>A plan colour as a colour.</summary>
     public static Color ColorOf(uint rgb) => Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
 
-    private static IReadOnlyList<(string, Mesh, Material, int, bool)> Build()
+    private static IReadOnlyList<(string, Mesh, Material, ulong, bool)> Build()
     {
         var batches = new HouseBatches();
         foreach (var piece in HousePlan.Pieces)
@@ -75,7 +76,7 @@ public static class HouseGeometry
 
         HouseDecor.Indoors(at => batches.At(SceneMaterials.IndoorPlain, at + new Vector3(0f, 0.5f, 0f)));
         HouseDecor.Outdoors((at, backdrop) => batches.At(SceneMaterials.Plain, at + new Vector3(0f, 0.5f, 0f), backdrop));
-        return batches.Build().Select(m => (m.Name, m.Mesh, m.Material, m.Zone, m.Backdrop)).ToList();
+        return batches.Build().Select(m => (m.Name, m.Mesh, m.Material, m.Zones, m.Backdrop)).ToList();
     }
 
     // What everything else in a zone stands in front of.
@@ -116,6 +117,15 @@ public static class HouseGeometry
         b.Box(m, door.Hinge - along * (TrimWidth / 2) + new Vector3(0, h / 2, 0), Size(TrimWidth, h), Trim);
         b.Box(m, door.Hinge + along * (1f + TrimWidth / 2) + new Vector3(0, h / 2, 0), Size(TrimWidth, h), Trim);
         b.Box(m, door.Hinge + along * 0.5f + new Vector3(0, h + TrimWidth / 2, 0), Size(1f + 2 * TrimWidth, TrimWidth), Trim);
+
+        // Stops in the opening where the shut leaf leaves a gap (its sides, top and foot), so a shut door hides the
+        // room behind it completely and its portal can close.
+        float side = (1f - DoorsAndWindows.LeafSize.X) / 2f, top = (h - DoorsAndWindows.LeafSize.Y) / 2f;
+        Vector3 Stop(float a, float height) => Vector3.Abs(along) * a + Vector3.Abs(across) * StopDepth + new Vector3(0, height, 0);
+        b.Box(m, door.Hinge + along * (side / 2) + new Vector3(0, h / 2, 0), Stop(side, h), Trim);
+        b.Box(m, door.Hinge + along * (1f - side / 2) + new Vector3(0, h / 2, 0), Stop(side, h), Trim);
+        b.Box(m, door.Hinge + along * 0.5f + new Vector3(0, h - top / 2, 0), Stop(1f, top), Trim);
+        b.Box(m, door.Hinge + along * 0.5f + new Vector3(0, top / 2, 0), Stop(1f, top), Trim);
     }
 
     // A frame round the opening; ordinary windows get a sill that juts out on both sides.

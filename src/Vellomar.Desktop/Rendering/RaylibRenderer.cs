@@ -63,6 +63,22 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         return written;
     }
 
+    /// <summary>Draws one frame and reads it back before presenting it: RGBA rows, top row first.</summary>
+    public unsafe byte[] DrawFrameAndRead(World world, out int width, out int height)
+    {
+        Render(world);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        width = image.Width;
+        height = image.Height;
+        var pixels = new byte[width * height * 4];
+        new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+        Raylib.UnloadImage(image);
+        Raylib.EndDrawing();
+        Sweep();
+        return pixels;
+    }
+
     private void Render(World world)
     {
         var registry = RenderRegistry.Of(world);
@@ -108,11 +124,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             cameraCount++;
         }
 
-        int elements = ui.Draw(world);
+        int elements = ui.Draw(world, shadowOutlines: quality.Level == 1);
         // Whatever the interface held, the frame's last draw is 2D.
         Raylib.DrawPixel(-1, -1, Color.Blank);
         cameras.Clear();
-        LastFrame = new RenderStats(scene.DrawCalls, scene.Triangles, scene.Culled, cameraCount, elements);
+        double screen = Math.Max((double)width * height, 1.0);
+        LastFrame = new RenderStats(scene.DrawCalls, scene.Triangles, scene.Culled, cameraCount, elements)
+        {
+            OpaqueFill = scene.OpaqueArea / screen,
+            BlendedFill = (scene.BlendedArea + ui.BlendedArea) / screen,
+        };
     }
 
     private bool Capture(string path)
