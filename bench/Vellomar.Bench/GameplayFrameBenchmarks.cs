@@ -1,10 +1,9 @@
 using BenchmarkDotNet.Attributes;
-using Vellomar.Content;
 using Vellomar.Engine;
 using Vellomar.Engine.Physics;
 using Vellomar.Game.game;
 using Vellomar.Game.player;
-using Vellomar.Game.ui;
+using Vellomar.TestSupport;
 
 namespace Vellomar.Bench;
 
@@ -13,6 +12,7 @@ namespace Vellomar.Bench;
 [MemoryDiagnoser]
 public class GameplayFrameBenchmarks
 {
+    private GameplaySession session = null!;
     private World world = null!;
     private PhysicsSystem physics = null!;
 
@@ -22,21 +22,13 @@ public class GameplayFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        world = new World(new WorldOptions { Seed = 1 });
-        GameContent.Register(world);
-        GameContent.Boot(world, "Gameplay_Vellomar", Level);
-        physics = world.GetSystem<PhysicsSystem>()!;
+        session = new GameplaySession(Level, seed: 1, rethrow: false);
+        world = session.World;
+        physics = session.Physics;
 
-        // Past the spawn; then play starts as a player would start it (skip, objective OK), and the principal
-        // walks his routine: a steady frame of play.
-        for (int i = 0; i < 60; i++)
-        {
-            world.Step(1f / 60f);
-        }
-
-        var ui = SceneLookup.Find<UIManager_Vellomar>(world) ?? throw new InvalidOperationException("the gameplay scene has no interface");
-        ui.OnSkipButtonClicked();
-        ui.HideObjectiveDialoge();
+        // Play starts as a player would start it (skip, objective OK), and the principal walks his routine: a
+        // steady frame of play.
+        session.StartPlay();
 
         // The player waits in the shed, which the principal's routine never enters, so millions of frames of
         // play never end in a caught player and a stopped clock.
@@ -48,7 +40,7 @@ public class GameplayFrameBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => world.Dispose();
+    public void Cleanup() => session.Dispose();
 
     [Benchmark(Baseline = true, Description = "physics step of the scene")]
     public void PhysicsStep() => ((IWorldSystem)physics).FixedStep(world, Clock.FixedStep);

@@ -25,6 +25,7 @@ internal static class Cli
         var headless = new Option<bool>("--headless") { Description = "Run without a window: step the game with a fixed frame time." };
         var seconds = NumberOption.Optional("--seconds", "Seconds to run (real seconds in a window, game-loop seconds headless; headless default 10).", 0f, MaxSeconds);
         var dt = NumberOption.WithDefault("--dt", "Frame time of a headless run in seconds.", MinDt, 1f, 1f / 60f);
+        var realtime = new Option<bool>("--realtime") { Description = "Headless: pace the frames to the wall clock (for runs that other programs act on while they play)." };
         var seed = new Option<ulong>("--seed") { Description = "Seed of the random source.", DefaultValueFactory = _ => 1UL };
         var scene = new Option<string?>("--scene") { Description = "Scene to start in (default: the first scene)." };
         var level = NumberOption.Optional("--level", "Level 1-15 to select before the first scene loads.", 1, 15);
@@ -41,13 +42,17 @@ internal static class Cli
                 r.AddError($"--size wants WIDTHxHEIGHT between {MinSide} and {MaxSide} pixels, not '{v}'");
             }
         });
+        var analyticsReport = new Option<FileInfo?>("--analytics-report") { Description = "Draw the analytics log of the data directory into this SVG file, print it as a table, and exit." };
+        var exportSounds = new Option<DirectoryInfo?>("--export-sounds") { Description = "Write every synthesized sound as a WAV file into this directory, then exit." };
+        var autoplay = AutoplayOptions.Create();
 
         script.AcceptExistingOnly();
 
         var root = new RootCommand("Vellomar: sneak through the house and prank the principal.")
         {
-            headless, seconds, dt, seed, scene, level, script, dataDir, dump, screenshot, bench, size,
+            headless, seconds, dt, realtime, seed, scene, level, script, dataDir, dump, screenshot, bench, size, analyticsReport, exportSounds,
         };
+        autoplay.AddTo(root);
 
         ParseResult parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
@@ -67,11 +72,17 @@ internal static class Cli
             return parsed.Invoke();
         }
 
+        if (parsed.GetValue(exportSounds) is { } soundDir)
+        {
+            return SoundExport.Run(soundDir.FullName);
+        }
+
         var options = new RunOptions
         {
             Headless = parsed.GetValue(headless),
             Seconds = parsed.GetValue(seconds),
             Dt = parsed.GetValue(dt),
+            Realtime = parsed.GetValue(realtime),
             Seed = parsed.GetValue(seed),
             Scene = parsed.GetValue(scene),
             Level = parsed.GetValue(level),
@@ -86,13 +97,20 @@ internal static class Cli
             options = options with { Width = chosen.Width, Height = chosen.Height };
         }
 
+        options = autoplay.Read(parsed, options);
+
+        if (parsed.GetValue(analyticsReport) is { } report)
+        {
+            return AnalyticsReportCommand.Run(options.DataDir, report.FullName);
+        }
+
         if (options.Headless && (options.Screenshot is not null || options.Bench))
         {
             Console.Error.WriteLine("vellomar: --screenshot and --bench need a window; leave out --headless");
             return ExitUsage;
         }
 
-        return GameHost.Run(options);
+        return options.Autoplay is not null ? AutoplayMode.Run(options) : GameHost.Run(options);
     }
 
     private const int MinSide = 64;

@@ -14,10 +14,14 @@ internal sealed class DataFolderLock : IDisposable
         this.stream = stream;
     }
 
-    /// <summary>Takes the folder's lock, or returns null and says why in <paramref name="problem"/>.</summary>
-    public static DataFolderLock? TryTake(string dataDir, out string problem)
+    /// <summary>Takes the folder's lock. False (with the refusal in <paramref name="message"/>) when another copy holds
+    /// it. When the lock cannot be made at all (a read-only folder), true with no lock and a warning in the message: that
+    /// run cannot save anyway, so it may as well play.</summary>
+    public static bool TryTake(string dataDir, out DataFolderLock? held, out string message)
     {
         string path = Path.Combine(dataDir, FileName);
+        held = null;
+        message = "";
         try
         {
             if (new FileInfo(path).LinkTarget is not null)
@@ -27,21 +31,24 @@ internal sealed class DataFolderLock : IDisposable
             }
 
             // FileShare.None takes an exclusive lock (flock on Unix) that a second open cannot get.
-            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            problem = "";
-            return new DataFolderLock(stream);
+            held = new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            return true;
         }
-        catch (IOException) when (File.Exists(path))
+        catch (IOException e) when (HeldElsewhere(e))
         {
-            problem = $"another copy of the game is using the data folder {dataDir}; close it first, or give this one its own --data-dir";
-            return null;
+            message = $"another copy of the game is using the data folder {dataDir}; close it first, or give this one its own --data-dir";
+            return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = $"cannot lock the data folder {dataDir}: {e.Message}";
-            return null;
+            message = $"cannot lock the data folder {dataDir} ({e.Message}); carrying on without the lock";
+            return true;
         }
     }
+
+    // The lock is taken: EWOULDBLOCK from flock (11 on Linux, 35 on the BSDs and macOS), a sharing violation on Windows.
+    private static bool HeldElsewhere(IOException e) =>
+        OperatingSystem.IsWindows() ? (e.HResult & 0xFFFF) == 32 : e.HResult is 11 or 35;
 
     public void Dispose() => stream.Dispose();
 }

@@ -34,11 +34,16 @@ internal static class GameHost
         }
 
         // Before the log: a refused second copy must not rotate the first one's log away.
-        using var folderLock = DataFolderLock.TryTake(options.DataDir, out string lockProblem);
-        if (folderLock is null)
+        if (!DataFolderLock.TryTake(options.DataDir, out var folderLock, out string lockMessage))
         {
-            Console.Error.WriteLine($"vellomar: {TerminalText.Escape(lockProblem)}");
+            Console.Error.WriteLine($"vellomar: {TerminalText.Escape(lockMessage)}");
             return Cli.ExitFailure;
+        }
+
+        using var heldLock = folderLock;
+        if (lockMessage.Length > 0)
+        {
+            Console.Error.WriteLine($"warning: {TerminalText.Escape(lockMessage)}");
         }
 
         using var log = new Log(Console.Error, Path.Combine(options.DataDir, LogFileName));

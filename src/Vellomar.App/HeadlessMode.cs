@@ -11,9 +11,19 @@ internal static class HeadlessMode
     {
         float seconds = options.Seconds ?? DefaultSeconds;
         long frames = (long)Math.Ceiling(seconds / options.Dt - 1e-6);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         for (long i = 0; i < frames && !world.Application.QuitRequested; i++)
         {
             world.Step(options.Dt);
+            if (options.Realtime)
+            {
+                // The same frames as ever, only never ahead of the wall clock.
+                double ahead = (i + 1) * (double)options.Dt - clock.Elapsed.TotalSeconds;
+                if (ahead > 0)
+                {
+                    Thread.Sleep(TimeSpan.FromSeconds(ahead));
+                }
+            }
         }
 
         return Cli.ExitOk;

@@ -8,7 +8,7 @@ internal static partial class Program
     private static int Main(string[] args)
     {
         int code = Cli.Run(args);
-        if (AudioDevice.CloseHung && !OperatingSystem.IsWindows())
+        if (AudioDevice.ThreadStuck && !OperatingSystem.IsWindows())
         {
             // A thread is stuck in the sound library; leave at once rather than risk the runtime's exit waiting on it.
             Console.Out.Flush();

@@ -6,6 +6,7 @@ internal sealed record RunOptions
     public bool Headless { get; init; }
     public float? Seconds { get; init; }
     public float Dt { get; init; } = 1f / 60f;
+    public bool Realtime { get; init; }
     public ulong Seed { get; init; } = 1;
     public string? Scene { get; init; }
     public int? Level { get; init; }
@@ -16,4 +17,9 @@ internal sealed record RunOptions
     public bool Bench { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+    public string? Autoplay { get; init; }
+    public string Principal { get; init; } = "on";
+    public string Profile { get; init; } = "expert";
+    public string? Report { get; init; }
+    public int Seeds { get; init; } = 1;
 }

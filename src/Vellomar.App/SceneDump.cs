@@ -6,7 +6,8 @@ using Vellomar.Engine;
 
 namespace Vellomar.App;
 
-/// <summary>Writes every loaded object, its components' public fields and the settings as one JSON document.</summary>
+/// <summary>Writes every loaded object, its components' public fields (and the interface widgets' plain public
+/// properties: texts, values, toggles), the application's quality, fullscreen and listener volume, and the settings as one JSON document.</summary>
 internal static class SceneDump
 {
     public static void Write(World world, TextWriter output)
@@ -27,6 +28,12 @@ internal static class SceneDump
         json.WriteStartObject("scene");
         json.WriteString("name", world.Scenes.ActiveScene.Name);
         json.WriteNumber("buildIndex", world.Scenes.ActiveScene.BuildIndex);
+        json.WriteEndObject();
+
+        json.WriteStartObject("application");
+        json.WriteNumber("qualityLevel", world.Application.QualityLevel);
+        json.WriteBoolean("fullscreen", world.Application.Fullscreen);
+        WriteFloat(json, "listenerVolume", Engine.Audio.AudioSystem.Of(world).ListenerVolume);
         json.WriteEndObject();
 
         json.WriteStartArray("objects");
@@ -96,10 +103,33 @@ internal static class SceneDump
             }
 
             json.WriteEndObject();
+            if (c.GetType().Namespace == typeof(Engine.UI.UIText).Namespace)
+            {
+                WriteState(c, json);
+            }
+
             json.WriteEndObject();
         }
 
         json.WriteEndArray();
+        json.WriteEndObject();
+    }
+
+    // What a widget shows (its text, value, on/off, whether it takes clicks): its public properties of plain types.
+    private static void WriteState(Component c, Utf8JsonWriter json)
+    {
+        json.WriteStartObject("state");
+        foreach (var property in c.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance))
+        {
+            var type = property.PropertyType;
+            if (property.GetIndexParameters().Length == 0
+                && (type == typeof(string) || type == typeof(bool) || type == typeof(int) || type == typeof(float) || type == typeof(Vector2) || type.IsEnum))
+            {
+                json.WritePropertyName(property.Name);
+                WriteValue(json, property.GetValue(c), depth: 0);
+            }
+        }
+
         json.WriteEndObject();
     }
 

@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using Vellomar.Desktop;
+using Vellomar.Desktop.Audio;
 using Vellomar.Desktop.Input;
 using Vellomar.Engine;
+using Vellomar.Engine.Audio;
 using Vellomar.Engine.Input;
 using Vellomar.Engine.Rendering;
 
@@ -25,7 +27,9 @@ internal static class WindowMode
             return WindowBench.Run(world, options.Width, options.Height);
         }
 
-        using var window = DesktopWindow.Open(SettingsFor(world) with { Width = options.Width, Height = options.Height }, world.Log);
+        // Fullscreen as the player left it; the application follows the window from here on.
+        world.Application.SetFullscreen(WindowPlacement.Load(world.Settings).Fullscreen);
+        using var window = DesktopWindow.Open(SettingsFor(world) with { Width = options.Width, Height = options.Height }, world.Log, world.Settings);
         if (window is null)
         {
             return 1;
@@ -35,6 +39,10 @@ internal static class WindowMode
         {
             input.Device = new RaylibInputDevice();
         }
+
+        // Declared after the window, so it closes before the device does.
+        using var sound = RaylibAudioOutput.Open(world.Log);
+        AudioSystem.Of(world).Output = sound;
 
         var clock = Stopwatch.StartNew();
         double limit = options.Seconds ?? double.PositiveInfinity;
@@ -46,6 +54,11 @@ internal static class WindowMode
             world.Step((float)(now - last));
             last = now;
             window.Renderer.DrawFrame(world);
+            if (world.GetSystem<InputSystem>() is { } keys && keys.GetKeyDown(Key.F11))
+            {
+                world.Application.SetFullscreen(!world.Application.Fullscreen);
+            }
+
             if (DesktopWindow.CloseRequested)
             {
                 // Closing the window takes the game's own quit route (the store is flushed there).

@@ -1,6 +1,8 @@
 using Vellomar.Content.Scenes;
+using Vellomar.Content.Services;
 using Vellomar.Engine;
 using Vellomar.Game.game;
+using Vellomar.Game.menus;
 using Vellomar.Engine.Animation;
 using Vellomar.Engine.Input;
 using Vellomar.Engine.Navigation;
@@ -26,11 +28,13 @@ public static class GameContent
     {
         AddSystems(world);
         world.Scenes.Register(FirstSceneName, FirstScene.Build);
-        world.Scenes.Register("MainMenuScene", MenuPlaceholderScene.Build);
-        world.Scenes.Register("LevelSelectionView_Vellomar", MenuPlaceholderScene.Build);
+        world.Scenes.Register("MainMenuScene", MainMenuScene.Build);
+        world.Scenes.Register("LevelSelectionView_Vellomar", LevelSelectionScene.Build);
         world.Scenes.Register("Gameplay_Vellomar", GameplayScene.Build);
         world.Scenes.Register(TestRoomSceneName, TestRoomScene.Build);
         world.Scenes.Register(UITestSceneName, UITestScene.Build);
+        world.Templates.Register(Game.services.AdsManager.TemplateName, AdsManagerTemplate.Build);
+        world.Templates.Register(Game.services.InAppReviewManager.TemplateName, InAppReviewTemplate.Build);
     }
 
     /// <summary>Loads the first scene to play. Starting elsewhere than the first scene still builds its surviving
@@ -38,6 +42,7 @@ public static class GameContent
     /// the selected level set afterwards sticks.</summary>
     public static void Boot(World world, string scene, int? level = null)
     {
+        MenuSounds.ApplyStoredSoundSwitch(world);
         bool firstScene = world.Scenes.IndexOf(scene) == 0;
         if (firstScene)
         {

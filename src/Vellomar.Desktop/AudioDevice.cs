@@ -10,14 +10,18 @@ public static class AudioDevice
     /// <summary>How long closing may take: a sound server that died mid-play leaves the close waiting forever.</summary>
     public static readonly TimeSpan CloseDeadline = TimeSpan.FromSeconds(1);
 
+    /// <summary>How long opening may take: a stuck sound server leaves the open waiting forever.</summary>
+    public static readonly TimeSpan OpenDeadline = TimeSpan.FromSeconds(3);
+
     private static bool tried;
     private static Log? log;
 
     /// <summary>True when the device opened.</summary>
     public static bool IsReady { get; private set; }
 
-    /// <summary>True when a close did not return within the deadline: the process should leave without waiting for it.</summary>
-    public static bool CloseHung { get; private set; }
+    /// <summary>True when an open or close did not return within its deadline: a thread is stuck in the sound library,
+    /// and the process should leave without waiting for it.</summary>
+    public static bool ThreadStuck { get; private set; }
 
     /// <summary>Opens the device on the first call; later calls only report the outcome.</summary>
     public static bool TryOpen(Log log)
@@ -29,7 +33,15 @@ public static class AudioDevice
 
         tried = true;
         AudioDevice.log = log;
-        NativeStderr.Silenced(Raylib.InitAudioDevice);
+        bool answered = false;
+        NativeStderr.Silenced(() => answered = RunWithin(Raylib.InitAudioDevice, OpenDeadline));
+        if (!answered)
+        {
+            ThreadStuck = true;
+            log.Warning($"the audio device did not open within {OpenDeadline.TotalSeconds:0} s (is the sound server stuck?): the game runs without sound");
+            return false;
+        }
+
         IsReady = Raylib.IsAudioDeviceReady();
         if (!IsReady)
         {
@@ -47,7 +59,7 @@ public static class AudioDevice
             IsReady = false;
             if (!RunWithin(Raylib.CloseAudioDevice, CloseDeadline))
             {
-                CloseHung = true;
+                ThreadStuck = true;
                 log?.Warning($"the audio device did not close within {CloseDeadline.TotalSeconds:0} s (is the sound server gone?); quitting without it");
             }
         }

@@ -28,8 +28,14 @@ public sealed class Application
     /// <summary>True while the window has focus.</summary>
     public bool HasFocus { get; private set; } = true;
 
+    /// <summary>True while the window fills the screen, as last asked; the window backend follows it.</summary>
+    public bool Fullscreen { get; private set; }
+
     /// <summary>Raised when the quality level changes.</summary>
     public event Action<int>? QualityChanged;
+
+    /// <summary>Raised when fullscreen is switched on or off.</summary>
+    public event Action<bool>? FullscreenChanged;
 
     /// <summary>Asks the application to quit: the settings are flushed and the loop ends after this frame.</summary>
     public void Quit()
@@ -54,6 +60,18 @@ public sealed class Application
 
         QualityLevel = clamped;
         QualityChanged?.Invoke(clamped);
+    }
+
+    /// <summary>Asks for the window to fill the screen, or to be a window again.</summary>
+    public void SetFullscreen(bool on)
+    {
+        if (on == Fullscreen)
+        {
+            return;
+        }
+
+        Fullscreen = on;
+        FullscreenChanged?.Invoke(on);
     }
 
     /// <summary>Tells focus handlers that the window gained or lost focus.</summary>

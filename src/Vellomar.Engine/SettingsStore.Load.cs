@@ -39,7 +39,7 @@ public sealed partial class SettingsStore
         {
             // Not corruption: the progress may well be intact, so the file stays as it is and nothing overwrites it.
             SavingEnabled = false;
-            SaveProblem = $"the settings file cannot be read ({e.Message})";
+            SaveProblem = "the settings file cannot be read";
             log.Warning($"settings file {path} cannot be read ({e.Message}); it is left as it is and this run plays without saving");
             return;
         }
@@ -74,7 +74,9 @@ public sealed partial class SettingsStore
             {
                 if (!TryReadEntry(property.Value, out var entry, out string why))
                 {
-                    problem = $"entry '{property.Name}' {why}";
+                    // The name comes from the file: no control characters reach the terminal.
+                    string name = new([.. property.Name.Take(64).Select(c => char.IsControl(c) ? '?' : c)]);
+                    problem = $"entry '{name}' {why}";
                     return false;
                 }
 

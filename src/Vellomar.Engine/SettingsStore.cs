@@ -181,10 +181,25 @@ public sealed partial class SettingsStore
         {
             IsSaved = false;
             FailedSaves++;
-            SaveProblem = e.Message;
-            log.Error($"could not save settings to {path}: {e.Message}");
+            // The temporary name changes on every try; the store's own name reads better and keeps the reason stable.
+            string message = e.Message.Replace(temp, path, StringComparison.Ordinal);
+            string reason = Reason(message);
+            // One line when saving starts to fail (or fails for a new reason), not one per retry.
+            if (reason != SaveProblem)
+            {
+                log.Error($"could not save settings to {path}: {message}");
+            }
+
+            SaveProblem = reason;
             TryDelete(temp);
         }
+    }
+
+    // The system's words without the file name it appends (" : '/path'"), short enough to show the player.
+    private static string Reason(string message)
+    {
+        int cut = message.IndexOf(" : '", StringComparison.Ordinal);
+        return (cut > 0 ? message[..cut] : message).TrimEnd('.');
     }
 
     private static void TryDelete(string file)

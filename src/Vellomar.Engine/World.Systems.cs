@@ -1,4 +1,5 @@
 using Vellomar.Engine.Animation;
+using Vellomar.Engine.Audio;
 using Vellomar.Engine.Input;
 using Vellomar.Engine.Navigation;
 using Vellomar.Engine.Physics;
@@ -12,7 +13,8 @@ public sealed partial class World
 {
     // The engine systems in the order they take their turn in each phase of the frame: this frame's input is read
     // before anything else; physics steps in the fixed steps; agents and tweens move things before the animators pose
-    // them; the interface handles the pointer before the pointer capture decides; the registries only listen.
+    // them; the interface handles the pointer before the pointer capture decides; audio mixes after the late callbacks;
+    // the registries only listen.
     // Whichever order a host adds them in, and whenever one is created on first use, each takes this place.
     private static readonly Type[] FrameOrder =
     [
@@ -24,6 +26,7 @@ public sealed partial class World
         typeof(UISystem),
         typeof(PointerCapture),
         typeof(Screen),
+        typeof(AudioSystem),
         typeof(RenderRegistry),
         typeof(ComponentRegistry),
     ];
@@ -37,6 +40,7 @@ public sealed partial class World
         AddSystem(new UISystem());
         AddSystem(new PointerCapture());
         AddSystem(new Screen());
+        AddSystem(new AudioSystem());
         AddSystem(new RenderRegistry());
         AddSystem(Registry);
     }

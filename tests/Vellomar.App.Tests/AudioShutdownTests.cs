@@ -8,8 +8,10 @@ public sealed class AudioShutdownTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [Fact]
-    public async Task Quitting_finishes_quickly_when_the_sound_server_stops_answering_mid_play()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task The_game_neither_hangs_at_start_nor_at_quit_when_the_sound_server_stops_answering(bool midPlay)
     {
         string? xvfb = VirtualDisplay.FindXvfb();
         string? pulse = FindOnPath("pulseaudio");
@@ -46,19 +48,24 @@ public sealed class AudioShutdownTests : IDisposable
 
             Assert.True(File.Exists(socket), "the sound server did not start");
             env["DISPLAY"] = display.Name;
+            if (!midPlay)
+            {
+                Stop(server);
+            }
+
             var clock = Stopwatch.StartNew();
             var game = Task.Run(() => GameProcess.Run(env, TimeSpan.FromSeconds(60),
                 "--scene", "TestRoom", "--seconds", "5", "--data-dir", folder, "--dump-scene"));
-            await Task.Delay(3500); // the window is up and playing sound by now
-            using (var stop = Process.Start("kill", ["-STOP", server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            if (midPlay)
             {
-                stop.WaitForExit();
+                await Task.Delay(3500); // the window is up and playing sound by now
+                Stop(server);
             }
 
             var run = await game;
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Stderr}");
             Assert.DoesNotContain("no audio device", run.Stderr, StringComparison.Ordinal);
-            Assert.Contains("the audio device did not close within 1 s", run.Stderr, StringComparison.Ordinal);
+            Assert.Contains(midPlay ? "the audio device did not close within 1 s" : "the audio device did not open within 3 s", run.Stderr, StringComparison.Ordinal);
             Assert.InRange(clock.Elapsed.TotalSeconds, 5, 20);
             using var dump = run.Dump();
             Assert.Equal("TestRoom", dump.RootElement.GetProperty("scene").GetProperty("name").GetString());
@@ -68,6 +75,12 @@ public sealed class AudioShutdownTests : IDisposable
             server.Kill();
             server.WaitForExit();
         }
+    }
+
+    private static void Stop(Process server)
+    {
+        using var stop = Process.Start("kill", ["-STOP", server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!;
+        stop.WaitForExit();
     }
 
     private static string? FindOnPath(string name) =>

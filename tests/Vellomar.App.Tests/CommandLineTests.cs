@@ -16,7 +16,9 @@ public class CommandLineTests
     [InlineData("--headless", "--dt", "1e-30")]
     [InlineData("--headless", "--seconds", "1e30")]
     [InlineData("--seconds")]
+    [InlineData("--seconds", "--headless")]
     [InlineData("--level")]
+    [InlineData("--autoplay", "1", "--seeds", "abc")]
     public void Unparsable_or_endless_values_get_one_line_and_exit_code_2(params string[] args)
     {
         var run = GameProcess.Run(TimeSpan.FromSeconds(60), ["--data-dir", GameProcess.NewDataDir(), .. args]);

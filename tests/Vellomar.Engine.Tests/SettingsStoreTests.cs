@@ -157,9 +157,11 @@ public sealed class SettingsStoreTests : IDisposable
         var store = new SettingsStore(StorePath, log);
         Directory.CreateDirectory(StorePath); // the file cannot be replaced
         store.SetInt("LevelsUnlocked", 3);
+        store.SetInt("Music", 1);
+        store.Flush();
         Assert.False(store.IsSaved);
         Assert.NotNull(store.SaveProblem);
-        Assert.Equal(1, store.FailedSaves);
+        Assert.Equal(3, store.FailedSaves);
         Assert.Single(lines, l => l.Contains("could not save settings", StringComparison.Ordinal));
         Assert.Equal([SettingsStore.FileName], Entries());
 

@@ -1,4 +1,5 @@
 using Vellomar.Engine.Animation;
+using Vellomar.Engine.Audio;
 using Vellomar.Engine.Input;
 using Vellomar.Engine.Navigation;
 using Vellomar.Engine.Physics;
@@ -14,7 +15,7 @@ public class SystemOrderTests
     public void Systems_take_the_frames_order_whatever_order_they_join_in()
     {
         using var world = new World();
-        Assert.Equal([typeof(UISystem), typeof(PointerCapture), typeof(Screen), typeof(RenderRegistry), typeof(ComponentRegistry)],
+        Assert.Equal([typeof(UISystem), typeof(PointerCapture), typeof(Screen), typeof(AudioSystem), typeof(RenderRegistry), typeof(ComponentRegistry)],
             world.Systems.Select(s => s.GetType()));
 
         world.AddSystem(new AnimationSystem());
@@ -25,7 +26,7 @@ public class SystemOrderTests
 
         Assert.Equal(
             [typeof(InputSystem), typeof(PhysicsSystem), typeof(NavigationSystem), typeof(TweenSystem), typeof(AnimationSystem),
-                typeof(UISystem), typeof(PointerCapture), typeof(Screen), typeof(RenderRegistry), typeof(ComponentRegistry)],
+                typeof(UISystem), typeof(PointerCapture), typeof(Screen), typeof(AudioSystem), typeof(RenderRegistry), typeof(ComponentRegistry)],
             world.Systems.Select(s => s.GetType()));
         Assert.Throws<InvalidOperationException>(() => world.AddSystem(new TweenSystem()));
     }

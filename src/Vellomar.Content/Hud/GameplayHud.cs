@@ -51,6 +51,7 @@ public static partial class GameplayHud
             h.cutSceneCamera = links.CutSceneCamera;
             h.covered = [ui.playerControls!, ui.crossHair!, ui.pickableItemText!.GameObject, ui.warningFullBag!, ui.levelTaskPanel!, ui.uiButtonsParent!];
         });
+        SaveProblemNotice.Build(world, c);
         return ui;
     }
 

@@ -14,6 +14,18 @@ public static class Level01
     /// <summary>Size of the spider's drop volume.</summary>
     public static readonly Vector3 DropZoneSize = new(2.5f, 1.9f, 2.7f);
 
+    /// <summary>The win path: the spider from the store-room shelf, dropped from beside the bed, then out through the front door to the gate.</summary>
+    public static IReadOnlyList<WalkStep> Walkthrough { get; } =
+    [
+        WalkStep.Open("Door_D4"),
+        WalkStep.Pick(GameUtils_Vellomar.ITEM_SPIDER),
+        WalkStep.Open("Door_D1"),
+        // At the foot of the bed, facing it: the drop's toss lands on the mattress.
+        WalkStep.DropAt("L01_SpiderDropZone", new Vector3(4.0f, 0f, 3.3f)),
+        WalkStep.Open("Door_D5"),
+        WalkStep.WalkTo("SafePlace"),
+    ];
+
     /// <summary>Fills in level 1.</summary>
     public static void Build(LevelBuilder s)
     {

@@ -9,6 +9,15 @@ namespace Vellomar.Content.Levels;
 /// table, then out to the bus stop.</summary>
 public static class Level02
 {
+    /// <summary>The win path: in through the French window, the salt from the counter swapped for the sugar bowl, out to the bus stop.</summary>
+    public static IReadOnlyList<WalkStep> Walkthrough { get; } =
+    [
+        WalkStep.Open("Window_W2"),
+        WalkStep.Pick(GameUtils_Vellomar.ITEM_SALT),
+        WalkStep.PressOn(GameUtils_Vellomar.ITEM_SUGAR),
+        WalkStep.WalkTo("SafePlace"),
+    ];
+
     /// <summary>Fills in level 2.</summary>
     public static void Build(LevelBuilder s)
     {

@@ -16,6 +16,16 @@ public static class Level03
     /// <summary>The Entrance target's solid box.</summary>
     public static readonly Vector3 EntranceSize = new(1.2f, 2.1f, 0.06f);
 
+    /// <summary>The win path: out of the store room to the kitchen foil, the study archway wrapped, out through the front door behind the car.</summary>
+    public static IReadOnlyList<WalkStep> Walkthrough { get; } =
+    [
+        WalkStep.Open("Door_D4"),
+        WalkStep.Pick(GameUtils_Vellomar.ITEM_FOIL),
+        WalkStep.PressOn(GameUtils_Vellomar.ITEM_ROOM_ENTRANCE),
+        WalkStep.Open("Door_D5"),
+        WalkStep.WalkTo("SafePlace"),
+    ];
+
     /// <summary>Fills in level 3.</summary>
     public static void Build(LevelBuilder s)
     {

@@ -6,6 +6,9 @@ public static class LevelWalkthroughs
     /// <summary>The steps of a level 1–15, or an empty list when the level has none yet.</summary>
     public static IReadOnlyList<WalkStep> For(int level) => level switch
     {
+        1 => Level01.Walkthrough,
+        2 => Level02.Walkthrough,
+        3 => Level03.Walkthrough,
         _ => [],
     };
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Vellomar.Content.Art;
 using Vellomar.Content.Characters;
+using Vellomar.Content.Feedback;
 using Vellomar.Content.Gameplay;
 using Vellomar.Content.House;
 using Vellomar.Content.Hud;
@@ -31,6 +32,7 @@ public static class GameplayScene
             LevelFailedCutScene = LevelFailedSet.Build(world, cutSceneCam),
         });
         LevelCutScenes.Build(world, refs.Levels, ui, managers.CutScenes, managers.Levels, cutSceneCam);
+        FeedbackBuilder.Build(world);
         double objects = clock.Elapsed.TotalMilliseconds;
 
         if (world.GetSystem<NavigationSystem>() is { } navigation)

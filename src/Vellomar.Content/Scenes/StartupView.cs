@@ -1,13 +1,17 @@
 using System.Numerics;
 using Vellomar.Content.Art;
+using Vellomar.Content.Menus;
+using Vellomar.Content.Props;
 using Vellomar.Engine;
 using Vellomar.Engine.Rendering;
 using Vellomar.Engine.UI;
+using Vellomar.Game.game;
+using Vellomar.Game.menus;
 
 namespace Vellomar.Content.Scenes;
 
 /// <summary>What the first scene shows while the services start: a sky gradient, a low-poly house silhouette
-/// with lit windows, the title and a "Loading…" bar.</summary>
+/// with lit windows, the title, a spinning spider, a "Loading…" bar, and the hidden internet dialog.</summary>
 public static class StartupView
 {
     /// <summary>Seconds the loading bar takes to fill.</summary>
@@ -20,8 +24,9 @@ public static class StartupView
     public static void Build(World world)
     {
         var root = BuildBackdrop(world);
-        BuildCanvas(world, root);
-        root.AddComponent<StartupAdvance>();
+        BuildSpider(world, root);
+        var canvas = BuildCanvas(world, root);
+        InternetDialog.Build(world, canvas.Transform);
     }
 
     /// <summary>The sky, the camera and the house silhouette; the menu scenes reuse it.</summary>
@@ -89,13 +94,42 @@ public static class StartupView
         b.Quad(sw, nw, ne, se, color);   // the underside, seen from below the eaves
     }
 
-    private static void BuildCanvas(World world, GameObject root)
+    // The spider hangs on its thread in the sky beside the title and spins, tipped towards the camera so its legs show.
+    private static void BuildSpider(World world, GameObject root)
+    {
+        const float Distance = 3f;
+        var camera = root.Transform.Find("StartupCamera")!;
+        var hanger = world.CreateObject("SpinningSpider", root.Transform);
+        hanger.Transform.Position = camera.Position + Distance * (camera.Forward + 0.22f * camera.Up - 0.5f * camera.Right);
+        hanger.Transform.Rotation = camera.Rotation;
+        var thread = world.CreateObject("Thread", hanger.Transform);
+        thread.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = ThreadMesh.Value;
+            r.Material = SceneMaterials.Unlit;
+        });
+        var body = world.CreateObject("Spider", hanger.Transform);
+        body.Transform.LocalScale = new Vector3(1.6f);
+        body.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(35f, 0f, 0f));
+        body.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = ItemMeshes.For(GameUtils_Vellomar.ITEM_SPIDER);
+            r.Material = SceneMaterials.Unlit;
+        });
+        body.AddComponent<RealTimeSpin>(s => s.degreesPerSecond = 120f);
+    }
+
+    private static readonly Lazy<Mesh> ThreadMesh = new(() =>
+        new MeshBuilder().Box(new Vector3(0f, 1.1f, 0f), new Vector3(0.008f, 2.2f, 0.008f), Color.FromHex("#EDEDED")).ToMesh("StartupView/Thread"));
+
+    private static GameObject BuildCanvas(World world, GameObject root)
     {
         var canvasObj = world.CreateObject("StartupCanvas", root.Transform);
         canvasObj.AddComponent<Canvas>(c => c.SortOrder = 0);
+        // The first scene's loading panel: the medium rectangle shows 5 s after it.
+        canvasObj.AddComponent<Loading_Vellomar>();
 
-        AddText(world, canvasObj, "TitleShadow", "Vellomar", 190f, Palette.Outline.WithAlpha(0.35f), new Vector2(8f, -138f));
-        AddText(world, canvasObj, "Title", "Vellomar", 190f, Color.White, new Vector2(0f, -130f));
+        MenuWidgets.Title(world, canvasObj.Transform, MainMenuScene.Title, new Vector2(0.5f, 1f), new Vector2(0f, -70f), MenuTheme.TitleSize);
 
         var track = world.CreateObject("LoadingBar", canvasObj.Transform);
         track.AddComponent<RectLayout>(r => r.At(new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(900f, 38f)));
@@ -125,19 +159,6 @@ public static class StartupView
             t.Color = Palette.SkyHorizon;
             t.Alignment = TextAlignment.MiddleCenter;
         });
-    }
-
-    private static void AddText(World world, GameObject canvas, string name, string text, float size, Color color, Vector2 offset)
-    {
-        var obj = world.CreateObject(name, canvas.Transform);
-        obj.AddComponent<RectLayout>(r => r.At(new Vector2(0.5f, 1f), offset, new Vector2(1400f, 240f)));
-        obj.AddComponent<UIText>(t =>
-        {
-            t.Text = text;
-            t.FontSize = size;
-            t.Color = color;
-            t.Alignment = TextAlignment.MiddleCenter;
-            t.Wrap = false;
-        });
+        return canvasObj;
     }
 }

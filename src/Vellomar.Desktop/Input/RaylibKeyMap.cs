@@ -35,12 +35,17 @@ public static class RaylibKeyMap
         MapKey(Key.Down, KeyboardKey.Down);
         MapKey(Key.Left, KeyboardKey.Left);
         MapKey(Key.Right, KeyboardKey.Right);
+        MapKey(Key.F11, KeyboardKey.F11);
         Mouse[(int)Key.MouseLeft] = MouseButton.Left;
         Mouse[(int)Key.MouseRight] = MouseButton.Right;
         Mouse[(int)Key.MouseMiddle] = MouseButton.Middle;
         Gamepad[(int)Key.GamepadA] = GamepadButton.RightFaceDown;
         Gamepad[(int)Key.GamepadB] = GamepadButton.RightFaceRight;
         Gamepad[(int)Key.GamepadX] = GamepadButton.RightFaceLeft;
+        Gamepad[(int)Key.GamepadUp] = GamepadButton.LeftFaceUp;
+        Gamepad[(int)Key.GamepadDown] = GamepadButton.LeftFaceDown;
+        Gamepad[(int)Key.GamepadLeft] = GamepadButton.LeftFaceLeft;
+        Gamepad[(int)Key.GamepadRight] = GamepadButton.LeftFaceRight;
     }
 
     /// <summary>The keyboard key of a game key, or <see cref="KeyboardKey.Null"/>.</summary>

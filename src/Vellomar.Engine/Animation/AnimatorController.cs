@@ -58,11 +58,25 @@ public sealed class AnimatorController
     /// <summary>Maps every clip track to a joint index; runs again after states were added.</summary>
     internal void Compile()
     {
-        if (compiled)
+        // Content shares one controller between worlds, and worlds may step on several threads (tests run side by
+        // side): the first animator to bind compiles while any other waits.
+        if (Volatile.Read(ref compiled))
         {
             return;
         }
 
+        lock (states)
+        {
+            if (!compiled)
+            {
+                CompileNow();
+                Volatile.Write(ref compiled, true);
+            }
+        }
+    }
+
+    private void CompileNow()
+    {
         joints.Clear();
         MaxClipsPerState = 1;
         foreach (var state in states)
@@ -88,7 +102,5 @@ public sealed class AnimatorController
                 state.TrackJoints[c] = map;
             }
         }
-
-        compiled = true;
     }
 }

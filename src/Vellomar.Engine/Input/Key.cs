@@ -23,4 +23,9 @@ public enum Key
     GamepadB,
     GamepadX,
     GamepadLeftTrigger,
+    F11,
+    GamepadUp,
+    GamepadDown,
+    GamepadLeft,
+    GamepadRight,
 }

@@ -17,6 +17,14 @@ public sealed partial class UISystem
     /// <summary>The widget the pointer holds down, if any.</summary>
     public UISelectable? Pressed => pressed;
 
+    /// <summary>The widget that gets the keys (Left and Right step a slider): the one pressed last, or one a menu's
+    /// keyboard focus moved to.</summary>
+    public UISelectable? Focused
+    {
+        get => focused;
+        set => focused = value;
+    }
+
     /// <summary>The topmost graphic that catches the pointer at a screen point (pixels from the upper left) at the last
     /// pass: canvases by sort order, then drawing order. Only what is drawn catches it (plus <see cref="UIHitArea"/>s):
     /// not a fully transparent graphic, one in a fade group at 0, scaled to nothing or clipped away by a scroll view.</summary>

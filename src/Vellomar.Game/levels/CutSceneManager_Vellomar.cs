@@ -129,7 +129,7 @@ public sealed class CutSceneManager_Vellomar : Component
             return;
         }
 
-        if (T?.materialChange is Material material)
+        if (T?.materialChange is { } material)
         {
             renderer.Material = material;
         }

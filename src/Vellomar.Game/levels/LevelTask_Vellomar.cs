@@ -1,4 +1,5 @@
 using Vellomar.Engine;
+using Vellomar.Engine.Rendering;
 
 namespace Vellomar.Game.levels;
 
@@ -26,9 +27,8 @@ public sealed class LevelTask_Vellomar : Component
     public GameObject? object2MakeActive;
     public GameObject? object3MakeActive;
 
-    /// <summary>The material the cut-scene operations put on the two change items. Typed loosely until the
-    /// renderer's material type exists; only the cut-scene operations read it.</summary>
-    public object? materialChange;
+    /// <summary>The material the cut-scene operations put on the two change items.</summary>
+    public Material? materialChange;
 
     public GameObject? hintParent;
     public List<GameObject> hints = [];

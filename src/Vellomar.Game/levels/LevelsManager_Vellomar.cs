@@ -1,5 +1,6 @@
 using Vellomar.Engine;
 using Vellomar.Game.game;
+using Vellomar.Game.menus;
 using Vellomar.Game.player;
 using Vellomar.Game.ui;
 

@@ -3,6 +3,7 @@ using Vellomar.Engine.Physics;
 using Vellomar.Engine.Tweening;
 using Vellomar.Game.game;
 using Vellomar.Game.levels;
+using Vellomar.Game.menus;
 
 namespace Vellomar.Game.npc;
 
@@ -82,7 +83,7 @@ public sealed partial class PrincipalAI_Vellomar : ITriggerHandler
                 routine?.StartTaskArmStretching();
                 break;
             case GameUtils_Vellomar.AI_TRIGGER_WASHING_HANDS:
-                SceneLookup.Find<IPrincipalSounds>(World)?.PlaySinkWaterVoiceSound();
+                SceneLookup.Find<IGameSounds>(World)?.PlaySinkWaterVoiceSound();
                 routine?.StartTaskWashHands();
                 break;
             case GameUtils_Vellomar.AI_TRIGGER_POOL:

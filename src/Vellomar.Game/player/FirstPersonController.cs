@@ -168,7 +168,7 @@ public sealed partial class FirstPersonController : Component, IUpdate, IFixedUp
         }
     }
 
-    // Until the interface model has fade groups, the bar's group opacity is kept here and multiplies both images' own alpha.
+    // The bar fades as one: its opacity multiplies both images' own alpha.
     private void SetSprintBarOpacity(float opacity)
     {
         sprintBarOpacity = Math.Clamp(opacity, 0f, 1f);

@@ -2,7 +2,7 @@ using Vellomar.Engine;
 using Vellomar.Engine.Physics;
 using Vellomar.Engine.Tweening;
 using Vellomar.Game.game;
-using Vellomar.Game.ui;
+using Vellomar.Game.menus;
 
 namespace Vellomar.Game.player;
 
@@ -67,7 +67,7 @@ public sealed partial class PlayerManager_Vellomar
                 return;
             }
 
-            SceneLookup.Find<ITouchSounds>(World)?.PlayDoorSound();
+            SceneLookup.Find<IGameSounds>(World)?.PlayDoorSound();
             TweenAnimation.Restart(touched, Open ? OpenAnimation : CloseAnimation);
             touched.SetActive(false);
 
@@ -76,7 +76,7 @@ public sealed partial class PlayerManager_Vellomar
         }
         else if (isWindow)
         {
-            SceneLookup.Find<ITouchSounds>(World)?.PlayWindowSound();
+            SceneLookup.Find<IGameSounds>(World)?.PlayWindowSound();
             if (Open)
             {
                 RestartWings(touched, OpenAnimation);

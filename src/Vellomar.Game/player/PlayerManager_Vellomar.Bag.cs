@@ -5,6 +5,7 @@ using Vellomar.Engine.Rendering;
 using Vellomar.Engine.UI;
 using Vellomar.Game.game;
 using Vellomar.Game.levels;
+using Vellomar.Game.menus;
 using Vellomar.Game.ui;
 
 namespace Vellomar.Game.player;

@@ -1,7 +1,11 @@
 using Vellomar.Engine.Input;
 using Vellomar.Game.game;
+using Vellomar.Game.menus;
 using Vellomar.Game.player;
-using Vellomar.Game.services;
+using Vellomar.Platform.Advertising;
+using Vellomar.Platform.Analytics;
+using Vellomar.Platform.RemoteConfig;
+using Vellomar.Platform.Review;
 
 namespace Vellomar.Game.ui;
 
@@ -38,9 +42,9 @@ public sealed partial class UIManager_Vellomar
     private int completedLevel;
     private bool completedLevelCaptured;
 
-    private IAdvertising? Ads => ServiceSeams.Advertising(World);
+    private IAdvertising? Ads => SceneLookup.Find<IAdvertising>(World);
 
-    private IInterfaceSounds? Sounds => SceneLookup.Find<IInterfaceSounds>(World);
+    private IGameSounds? Sounds => SceneLookup.Find<IGameSounds>(World);
 
     private void RegisterLevelFlowOperations()
     {
@@ -88,12 +92,12 @@ public sealed partial class UIManager_Vellomar
 
     /// <summary>The level-start event with the selected level.</summary>
     public void SendLevelStartAnalytics() =>
-        ServiceSeams.Analytics(World)?.AnalyticsLevelStart(AnalyticsMode, Game.currentSelectedLevel);
+        SceneLookup.Find<IAnalytics>(World)?.AnalyticsLevelStart(AnalyticsMode, Game.currentSelectedLevel);
 
     /// <summary>Music down, the cut-scene camera and the level's opening cut-scene on.</summary>
     public void StartLevelStartCutScene()
     {
-        SceneLookup.Find<IGameSounds>(World)?.SetBackgroundMusicVolume(CutSceneMusicVolume);
+        Sounds?.SetBackgroundMusicVolume(CutSceneMusicVolume);
         cutSceneCam?.SetActive(true);
         Task?.levelStartCutScene?.SetActive(true);
     }
@@ -134,7 +138,7 @@ public sealed partial class UIManager_Vellomar
             behaviour.Enabled = true;
         }
 
-        SceneLookup.Find<IGameSounds>(World)?.SetBackgroundMusicVolume(PlayMusicVolume);
+        Sounds?.SetBackgroundMusicVolume(PlayMusicVolume);
         task?.hintParent?.SetActive(true);
         World.Settings.SetInt(GameUtils_Vellomar.PREF_PLAYING_FIRSTTIME, 1);
 
@@ -225,7 +229,7 @@ public sealed partial class UIManager_Vellomar
 
         if (completedLevel % 2 == 0)
         {
-            ServiceSeams.StoreReview(World)?.InAppReview();
+            SceneLookup.Find<IStoreReview>(World)?.InAppReview();
         }
 
         game.isGamePlayFinished = true;
@@ -246,7 +250,7 @@ public sealed partial class UIManager_Vellomar
 
     /// <summary>The level-complete event with the level just completed.</summary>
     public void SendLevelCompleteAnalytics() =>
-        ServiceSeams.Analytics(World)?.AnalyticsLevelComplete(AnalyticsMode, completedLevel);
+        SceneLookup.Find<IAnalytics>(World)?.AnalyticsLevelComplete(AnalyticsMode, completedLevel);
 
     /// <summary>The celebration effect on.</summary>
     public void ShowLevelCompleteParticle() => levelCompleteParticle?.SetActive(true);
@@ -312,7 +316,7 @@ public sealed partial class UIManager_Vellomar
         gamePausedPanel?.SetActive(true);
         SetScale(crossHairImage, 0f);
         var ads = Ads;
-        if (ServiceSeams.ShowAd(World))
+        if (SceneLookup.Find<IRemoteFlags>(World)?.showAd ?? false)
         {
             ads?.ShowInterstitial();
         }

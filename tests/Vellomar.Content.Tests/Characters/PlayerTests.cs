@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vellomar.Content.Characters;
-using Vellomar.Content.Tests.Gameplay;
 using Vellomar.Engine;
 using Vellomar.Engine.Animation;
 using Vellomar.Engine.Input;
@@ -9,6 +8,7 @@ using Vellomar.Engine.Rendering;
 using Vellomar.Engine.UI;
 using Vellomar.Game.game;
 using Vellomar.Game.player;
+using Vellomar.TestSupport;
 
 namespace Vellomar.Content.Tests.Characters;
 
@@ -17,7 +17,7 @@ public class PlayerTests
     [Fact]
     public void The_player_waits_hidden_with_body_camera_holders_and_hud_where_its_controller_and_manager_look()
     {
-        using var scene = new LoadedScene();
+        using var scene = new GameplaySession();
         var body = scene.Find("Player");
         Assert.False(body.ActiveSelf);
         Assert.Equal(GameUtils_Vellomar.TAG_PLAYER, body.Tag);
@@ -74,7 +74,7 @@ public class PlayerTests
     [Fact]
     public void Once_the_level_spawns_the_player_walks_forward_from_its_spawn_and_the_student_model_walks_with_it()
     {
-        using var scene = new LoadedScene();
+        using var scene = new GameplaySession();
         scene.StartPlay();
         var body = scene.Find("Player");
         Assert.True(body.ActiveInHierarchy, "play should have shown the player");
@@ -107,7 +107,7 @@ public class PlayerTests
     [InlineData(1e20f)]
     public void A_huge_stored_sensitivity_turns_the_player_fast_but_keeps_every_pose_finite(float sensitivity)
     {
-        using var scene = new LoadedScene();
+        using var scene = new GameplaySession();
         scene.World.Settings.SetFloat(GameUtils_Vellomar.PREF_SENSITIVITY, sensitivity);
         PlayerManager_Vellomar.instance!.SetSensitivity();
         scene.StartPlay();

@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Vellomar.Content.Tests.Gameplay;
 using Vellomar.Engine.Navigation;
 using Vellomar.Game.game;
 using Vellomar.Game.npc;
+using Vellomar.TestSupport;
 using Xunit.Abstractions;
 
 namespace Vellomar.Content.Tests.Characters;
@@ -41,7 +41,7 @@ public class PrincipalCatchTests(ITestOutputHelper output)
 
     private static float SecondsToCatch(float distance, float angle)
     {
-        using var scene = new LoadedScene();
+        using var scene = new GameplaySession();
         scene.Run(0.6f);
         scene.StartPlay();
         var dan = scene.Find("Principal");
@@ -58,12 +58,12 @@ public class PrincipalCatchTests(ITestOutputHelper output)
         watch.followPlayer = true;
         agent.IsStopped = false;
         var game = GameManager_Vellomar.GetOrCreate(scene.World);
-        for (int i = 1; i * LoadedScene.Dt <= Patience; i++)
+        for (int i = 1; i * GameplaySession.Dt <= Patience; i++)
         {
             scene.Step();
             if (game.isLevelFailed)
             {
-                return i * LoadedScene.Dt;
+                return i * GameplaySession.Dt;
             }
         }
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Vellomar.Content.Characters;
 using Vellomar.Content.Gameplay;
-using Vellomar.Content.Tests.Gameplay;
 using Vellomar.Engine.Animation;
 using Vellomar.Game.levels;
 using Vellomar.Game.npc;
+using Vellomar.TestSupport;
 
 namespace Vellomar.Content.Tests.Characters;
 
@@ -30,7 +30,7 @@ public class PrincipalInSceneTests
     // One walk of about 85 s: pool, planters, D6 and D1 to the wardrobe, the painting, D2 into the washroom.
     private static readonly Lazy<List<Sample>> Walk = new(() =>
     {
-        using var scene = new LoadedScene();
+        using var scene = new GameplaySession();
         // Past his spawn (1 s) before play shows him, as the loading panel makes sure in the game.
         scene.Run(0.6f);
         scene.StartPlay();
@@ -95,7 +95,7 @@ public class PrincipalInSceneTests
     [Fact]
     public void A_catch_films_the_detention_room_and_the_game_over_panel_follows_five_seconds_later()
     {
-        using var scene = new LoadedScene();
+        using var scene = new GameplaySession();
         scene.Run(0.6f);
         scene.StartPlay();
         var ui = Game.ui.UIManager_Vellomar.instance!;

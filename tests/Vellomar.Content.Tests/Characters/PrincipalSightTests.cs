@@ -2,12 +2,12 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Vellomar.Content.Characters;
-using Vellomar.Content.Tests.Gameplay;
 using Vellomar.Engine;
 using Vellomar.Engine.Input;
 using Vellomar.Engine.Navigation;
 using Vellomar.Engine.Physics;
 using Vellomar.Game.npc;
+using Vellomar.TestSupport;
 using Xunit.Abstractions;
 
 namespace Vellomar.Content.Tests.Characters;
@@ -131,7 +131,7 @@ public class PrincipalSightTests(ITestOutputHelper output)
     /// <summary>The level-1 scene in play with Dan held in place and the player placed cell by cell.</summary>
     private sealed class SightBench : IDisposable
     {
-        private readonly LoadedScene scene = new();
+        private readonly GameplaySession scene = new();
         private readonly GameObject dan;
         private readonly NPCFollow_Vellomar watch;
         private readonly NavMeshAgent agent;
@@ -167,12 +167,12 @@ public class PrincipalSightTests(ITestOutputHelper output)
                 scene.Run(share * scanPeriod + 0.05f);
                 Place(danAt, heading, playerAt);
                 float seen = float.PositiveInfinity;
-                for (int i = 0; i * LoadedScene.Dt < Patience; i++)
+                for (int i = 0; i * GameplaySession.Dt < Patience; i++)
                 {
                     scene.Step();
                     if (watch.followPlayer)
                     {
-                        seen = (i + 1) * LoadedScene.Dt;
+                        seen = (i + 1) * GameplaySession.Dt;
                         break;
                     }
                 }

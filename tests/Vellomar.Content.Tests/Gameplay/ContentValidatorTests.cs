@@ -4,6 +4,7 @@ using Vellomar.Engine;
 using Vellomar.Engine.Physics;
 using Vellomar.Game.game;
 using Vellomar.Game.levels;
+using Vellomar.TestSupport;
 
 namespace Vellomar.Content.Tests.Gameplay;
 
@@ -12,7 +13,7 @@ public sealed class ContentValidatorTests : IClassFixture<ContentValidatorTests.
 {
     private static readonly string[] LevelChildren = ["PlayerSpawn", "DanSpawn", "Items", "Hints", "CSOpen", "CSClose", "A", "B", "C"];
 
-    private readonly LoadedScene scene;
+    private readonly GameplaySession scene;
 
     public ContentValidatorTests(Scene fixture)
     {
@@ -22,7 +23,7 @@ public sealed class ContentValidatorTests : IClassFixture<ContentValidatorTests.
     /// <summary>One load shared by the read-only checks.</summary>
     public sealed class Scene : IDisposable
     {
-        internal LoadedScene Loaded { get; } = new();
+        internal GameplaySession Loaded { get; } = new();
 
         public void Dispose() => Loaded.Dispose();
     }

@@ -4,6 +4,7 @@ using Vellomar.Engine.Input;
 using Vellomar.Game.game;
 using Vellomar.Game.levels;
 using Vellomar.Game.player;
+using Vellomar.TestSupport;
 
 namespace Vellomar.Content.Tests.Gameplay;
 
@@ -14,7 +15,7 @@ public class LevelSessionTests
     [Fact]
     public void Level_1_the_spider_from_the_shelf_dropped_at_the_foot_of_the_bed_opens_the_way_out_and_hides_the_trail()
     {
-        using var scene = new LoadedScene();
+        using var scene = new GameplaySession();
         scene.StartPlay();
         // What the opening cut-scene does first in levels 1 and 2.
         LevelsManager_Vellomar.instance!.ShowCurrentLevelTaskFootSteps();
@@ -49,7 +50,7 @@ public class LevelSessionTests
     [InlineData(3, 2.5f, 12.5f)]
     public void The_selected_level_is_the_only_one_switched_on_and_play_starts_on_its_spawn_with_its_items_and_first_hint(int level, float x, float z)
     {
-        using var scene = new LoadedScene();
+        using var scene = new GameplaySession();
         GameManager_Vellomar.GetOrCreate(scene.World).currentSelectedLevel = level;
         scene.StartPlay();
         for (int n = 1; n <= 15; n++)
@@ -66,7 +67,7 @@ public class LevelSessionTests
         Assert.All(hints.Skip(1), h => Assert.False(h.ActiveInHierarchy));
     }
 
-    private static void Place(LoadedScene scene, Vector3 position, float yaw)
+    private static void Place(GameplaySession scene, Vector3 position, float yaw)
     {
         var body = scene.Find("Player").Transform;
         body.Position = position;

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Vellomar.Content.House;
-using Vellomar.Content.Tests.Gameplay;
 using Vellomar.Engine.Physics;
 using Vellomar.Engine.Tweening;
 using Vellomar.Game.game;
 using Vellomar.Game.levels;
+using Vellomar.TestSupport;
 
 namespace Vellomar.Content.Tests.House;
 
@@ -17,7 +17,7 @@ public class DoorsAndWindowsTests
     [Fact]
     public void Doors_carry_their_tweens_on_the_hinge_and_touch_objects_of_their_own_in_fixed_order()
     {
-        using var scene = new LoadedScene();
+        using var scene = new GameplaySession();
         foreach (var layout in HousePlan.Doors)
         {
             var door = scene.Find("House/Openings/" + layout.Name);
@@ -53,7 +53,7 @@ public class DoorsAndWindowsTests
     [MemberData(nameof(DoorNames))]
     public void A_closed_door_fills_its_doorway_and_an_opened_one_swings_into_its_room_leaving_it_clear(string name)
     {
-        using var scene = new LoadedScene();
+        using var scene = new GameplaySession();
         var layout = HousePlan.Doors.Single(d => d.Name == name);
         float heading = layout.ClosedHeading * MathF.PI / 180f;
         var along = new Vector3(MathF.Sin(heading), 0f, -MathF.Cos(heading));
@@ -81,7 +81,7 @@ public class DoorsAndWindowsTests
     [Fact]
     public void Windows_are_touch_objects_on_the_see_through_layer_with_two_swinging_wings_and_a_hidden_close_trigger()
     {
-        using var scene = new LoadedScene();
+        using var scene = new GameplaySession();
         foreach (var layout in HousePlan.Windows)
         {
             var window = scene.Find("House/Openings/" + layout.Name);
@@ -109,7 +109,7 @@ public class DoorsAndWindowsTests
     [MemberData(nameof(WindowNames))]
     public void Opening_a_window_swings_both_wings_outward(string name)
     {
-        using var scene = new LoadedScene();
+        using var scene = new GameplaySession();
         var layout = HousePlan.Windows.Single(w => w.Name == name);
         var outward = layout.AlongX ? new Vector3(0f, 0f, layout.OutwardSign) : new Vector3(layout.OutwardSign, 0f, 0f);
         var window = scene.Find("House/Openings/" + name);

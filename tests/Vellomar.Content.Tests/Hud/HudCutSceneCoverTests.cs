@@ -1,7 +1,7 @@
 using Vellomar.Content.Hud;
-using Vellomar.Content.Tests.Gameplay;
 using Vellomar.Engine.UI;
 using Vellomar.Game.ui;
+using Vellomar.TestSupport;
 
 namespace Vellomar.Content.Tests.Hud;
 
@@ -10,7 +10,7 @@ public class HudCutSceneCoverTests
     [Fact]
     public void The_play_hud_is_out_of_every_cut_scene_shot_and_back_in_play_with_its_own_flags_untouched()
     {
-        using var scene = new LoadedScene();
+        using var scene = new GameplaySession();
         scene.Run(0.5f);
         var ui = UIManager_Vellomar.instance!;
         var cover = scene.World.FindObjectOfType<HudCutSceneCover>()!;

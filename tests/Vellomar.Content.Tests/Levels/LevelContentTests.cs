@@ -1,9 +1,9 @@
 using System.Numerics;
-using Vellomar.Content.Tests.Gameplay;
 using Vellomar.Engine.Navigation;
 using Vellomar.Engine.Physics;
 using Vellomar.Game.game;
 using Vellomar.Game.levels;
+using Vellomar.TestSupport;
 
 namespace Vellomar.Content.Tests.Levels;
 
@@ -19,7 +19,7 @@ public class LevelContentTests
     [MemberData(nameof(AllLevels))]
     public void Both_spawns_stand_on_the_navigation_mesh_inside_no_collider(int level)
     {
-        using var scene = new LoadedScene();
+        using var scene = new GameplaySession();
         var mesh = scene.World.GetSystem<NavigationSystem>()!.Mesh!;
         var spawns = scene.Level(level).Transform;
         var hits = new Collider[8];
@@ -43,7 +43,7 @@ public class LevelContentTests
     [InlineData(3, "Entrance")]
     public void Targets_can_be_aimed_at_from_a_walkable_spot_within_reach(int level, string target)
     {
-        using var scene = new LoadedScene();
+        using var scene = new GameplaySession();
         scene.Level(level).SetActive(true);
         scene.LevelPart(level, "Items").SetActive(true);
         scene.LevelPart(level, "A").SetActive(true);
@@ -75,7 +75,7 @@ public class LevelContentTests
     [Fact]
     public void A_spider_dropped_over_Dans_bed_comes_to_rest_inside_the_drop_volume()
     {
-        using var scene = new LoadedScene();
+        using var scene = new GameplaySession();
         scene.Level(1).SetActive(true);
         scene.LevelPart(1, "Items").SetActive(true);
         var spider = scene.Find("Levels/Level_01/L01_Items/Spider");
@@ -92,7 +92,7 @@ public class LevelContentTests
     [Fact]
     public void Items_on_shelves_and_counters_rest_where_they_are_put()
     {
-        using var scene = new LoadedScene();
+        using var scene = new GameplaySession();
         foreach (int level in new[] { 1, 2, 3 })
         {
             scene.Level(level).SetActive(true);
@@ -114,7 +114,7 @@ public class LevelContentTests
     [InlineData(3, "pick")]
     public void Picks_and_drops_keep_the_shown_sub_task_inside_the_list(int level, string steps)
     {
-        using var scene = new LoadedScene();
+        using var scene = new GameplaySession();
         var task = scene.Level(level).GetComponent<LevelTask_Vellomar>()!;
         var game = GameManager_Vellomar.GetOrCreate(scene.World);
         game.pickedRequiredItemNum = -1;
@@ -140,7 +140,7 @@ public class LevelContentTests
     [Fact]
     public void Spawn_points_face_their_compass_heading()
     {
-        using var scene = new LoadedScene();
+        using var scene = new GameplaySession();
         // Level 4 starts facing east down the corridor, level 3 north, level 5 west.
         Assert.True(Vector3.Dot(scene.Level(4).Transform.GetChild(0).Forward, Vector3.UnitX) > 0.999f);
         Assert.True(Vector3.Dot(scene.Level(3).Transform.GetChild(0).Forward, -Vector3.UnitZ) > 0.999f);

@@ -1,7 +1,7 @@
-using Vellomar.Content.Tests.Gameplay;
 using Vellomar.Engine;
 using Vellomar.Engine.Navigation;
 using Vellomar.Engine.Rendering;
+using Vellomar.TestSupport;
 
 namespace Vellomar.Content.Tests.Scenes;
 
@@ -10,7 +10,7 @@ public class SceneLoadTests
     [Fact]
     public void The_gameplay_scene_builds_within_a_frame_without_a_warning_and_bakes_the_navigation_mesh()
     {
-        using var scene = new LoadedScene();
+        using var scene = new GameplaySession();
         Assert.Equal("Gameplay_Vellomar", scene.World.Scenes.ActiveScene.Name);
         Assert.DoesNotContain(scene.Log, l => l.Level is LogLevel.Error or LogLevel.Warning);
         Assert.Equal(0, scene.World.CallbackErrorCount);
@@ -26,7 +26,7 @@ public class SceneLoadTests
     [Fact]
     public void Reloading_the_scene_starts_from_the_scene_values_again()
     {
-        using var scene = new LoadedScene();
+        using var scene = new GameplaySession();
         var task = scene.Level(1).GetComponent<Game.levels.LevelTask_Vellomar>()!;
         task.subtasks.Clear();
         scene.Find("Levels/Level_01/L01_Items/Spider").Tag = GameObject.Untagged;

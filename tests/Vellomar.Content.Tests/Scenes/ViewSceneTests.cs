@@ -80,7 +80,7 @@ public class ViewSceneTests
 
         var list = new List<UIDrawCommand>();
         UISystem.Of(world).BuildDrawList(world, list);
-        var title = list.Single(c => c.Graphic is UIText { Text: "Vellomar" } t && t.GameObject.Name == "Title");
+        var title = list.Single(c => c.Graphic is UIText { Text: "Vellomar" } t && t.GameObject.Name == "Face");
         Assert.Contains(list, c => c.Graphic is UIText { Text: "Loading…" });
 
         var fill = world.Find("StartupView/StartupCanvas/LoadingBar/Inset/Fill")!.GetComponent<RectLayout>()!;

@@ -1,4 +1,5 @@
 using Vellomar.Engine.Input;
+using Vellomar.TestSupport;
 
 namespace Vellomar.Engine.Tests.Input;
 
@@ -48,7 +49,7 @@ public class ClickAndShortcutTests
     [Fact]
     public void A_key_presses_the_topmost_pressable_button_bound_to_it()
     {
-        var device = new FakeDevice();
+        var device = new ScriptedDevice();
         var (world, _, _) = InputWorld.Create(device);
         var low = Button(world, "Skip", b => { b.Shortcuts = [Key.Enter]; b.DrawOrder = 1; });
         var high = Button(world, "Next", b => { b.Shortcuts = [Key.Enter, Key.N]; b.DrawOrder = 5; });
@@ -74,7 +75,7 @@ public class ClickAndShortcutTests
     [Fact]
     public void A_held_key_presses_its_button_once()
     {
-        var device = new FakeDevice();
+        var device = new ScriptedDevice();
         var (world, _, _) = InputWorld.Create(device);
         var pick = Button(world, "Pick", b => b.Shortcuts = [Key.E, Key.GamepadX]);
         device.Held.Add(Key.E);
@@ -91,7 +92,7 @@ public class ClickAndShortcutTests
     [Fact]
     public void A_mouse_button_presses_its_button_only_while_the_pointer_is_captured()
     {
-        var device = new FakeDevice();
+        var device = new ScriptedDevice();
         var (world, input, _) = InputWorld.Create(device);
         var pick = Button(world, "Pick", b => b.Shortcuts = [Key.MouseLeft, Key.E]);
 

@@ -1,12 +1,13 @@
 using Vellomar.Engine.Input;
+using Vellomar.TestSupport;
 
 namespace Vellomar.Engine.Tests.Input;
 
 public class ControlLayerTests
 {
-    private static (World World, InputSystem Input, GameObject Controls, FakeDevice Device) Scene(bool controlsActive)
+    private static (World World, InputSystem Input, GameObject Controls, ScriptedDevice Device) Scene(bool controlsActive)
     {
-        var device = new FakeDevice();
+        var device = new ScriptedDevice();
         var (world, input, _) = InputWorld.Create(device);
         // As a scene builder makes it: the layer starts hidden, so it never woke when the input system looks for it.
         world.Scenes.Register("Play", w =>

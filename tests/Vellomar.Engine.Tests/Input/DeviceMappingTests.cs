@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vellomar.Engine.Input;
+using Vellomar.TestSupport;
 
 namespace Vellomar.Engine.Tests.Input;
 
@@ -20,7 +21,7 @@ public class DeviceMappingTests
     [MemberData(nameof(MoveCases))]
     public void Keys_and_the_left_stick_make_the_movement_axes_within_minus_one_to_one(Key[] keys, float sx, float sy, float h, float v)
     {
-        var device = new FakeDevice { LeftStick = new Vector2(sx, sy) };
+        var device = new ScriptedDevice { LeftStick = new Vector2(sx, sy) };
         device.Held.UnionWith(keys);
         var (world, input, _) = InputWorld.Create(device);
         world.Step(InputWorld.Dt);
@@ -31,7 +32,7 @@ public class DeviceMappingTests
     [Fact]
     public void The_mouse_looks_only_while_the_pointer_is_captured_and_up_is_positive()
     {
-        var device = new FakeDevice { MouseDelta = new Vector2(20, 10) };
+        var device = new ScriptedDevice { MouseDelta = new Vector2(20, 10) };
         var (world, input, _) = InputWorld.Create(device);
         world.Step(InputWorld.Dt);
         Assert.Equal((0f, 0f), (input.GetAxis("Mouse X"), input.GetAxis("Mouse Y")));
@@ -51,7 +52,7 @@ public class DeviceMappingTests
     [Fact]
     public void A_press_released_before_the_poll_counts_as_down_for_one_frame()
     {
-        var device = new FakeDevice();
+        var device = new ScriptedDevice();
         var (world, input, _) = InputWorld.Create(device);
         device.Pressed.Add(Key.Space);
         var states = InputWorld.Record(world, 3, () => (input.GetButtonDown("Jump"), input.GetKey(Key.Space), input.GetKeyUp(Key.Space)));
@@ -61,7 +62,7 @@ public class DeviceMappingTests
     [Fact]
     public void The_gamepad_a_button_jumps_and_the_left_trigger_runs_like_their_keys()
     {
-        var device = new FakeDevice();
+        var device = new ScriptedDevice();
         device.Held.UnionWith([Key.GamepadA, Key.GamepadLeftTrigger]);
         var (world, input, _) = InputWorld.Create(device);
         world.Step(InputWorld.Dt);
@@ -91,7 +92,7 @@ public class DeviceMappingTests
     [Fact]
     public void Unknown_names_read_idle_and_are_logged_once_each()
     {
-        var (world, input, log) = InputWorld.Create(new FakeDevice());
+        var (world, input, log) = InputWorld.Create(new ScriptedDevice());
         world.Step(InputWorld.Dt);
         for (int i = 0; i < 3; i++)
         {
@@ -108,7 +109,7 @@ public class DeviceMappingTests
     [Fact]
     public void A_steady_frame_with_a_device_and_a_script_allocates_nothing()
     {
-        var device = new FakeDevice { MouseDelta = new Vector2(3, 1) };
+        var device = new ScriptedDevice { MouseDelta = new Vector2(3, 1) };
         device.Held.Add(Key.W);
         var (world, input, _) = InputWorld.Create(device, "0 axis Horizontal 1\n0 down LeftShift\n100 key E\n");
         world.CreateObject("Controls").AddComponent<ControlLayer>();

@@ -1,42 +1,6 @@
-using System.Numerics;
 using Vellomar.Engine.Input;
 
 namespace Vellomar.Engine.Tests.Input;
-
-/// <summary>A device whose next poll the test writes by hand.</summary>
-internal sealed class FakeDevice : IInputDevice
-{
-    public readonly HashSet<Key> Held = [];
-    public readonly HashSet<Key> Pressed = [];
-    public Vector2 MouseDelta;
-    public Vector2 LeftStick;
-    public int LockChanges;
-
-    public bool PointerLocked { get; private set; }
-
-    public void Poll(InputFrame frame)
-    {
-        foreach (var k in Held)
-        {
-            frame.SetHeld(k);
-        }
-
-        foreach (var k in Pressed)
-        {
-            frame.SetPressed(k);
-        }
-
-        Pressed.Clear();
-        frame.MouseDelta = MouseDelta;
-        frame.LeftStick = LeftStick;
-    }
-
-    public void SetPointerLock(bool locked)
-    {
-        PointerLocked = locked;
-        LockChanges++;
-    }
-}
 
 /// <summary>An on-screen button stand-in that counts its presses.</summary>
 internal sealed class FakeButton : Component, IShortcutTarget

@@ -1,39 +1,9 @@
 using System.Numerics;
 using Vellomar.Engine.Input;
 using Vellomar.Engine.UI;
+using Vellomar.TestSupport;
 
 namespace Vellomar.Engine.Tests.UI;
-
-/// <summary>A mouse whose next poll the test writes: position, buttons held, wheel, capture.</summary>
-internal sealed class PointerDevice : IInputDevice
-{
-    public readonly HashSet<Key> Held = [];
-    public readonly HashSet<Key> Pressed = [];
-    public Vector2 Position;
-    public Vector2 Scroll;
-
-    public bool PointerLocked { get; private set; }
-
-    public void Poll(InputFrame frame)
-    {
-        foreach (var k in Held)
-        {
-            frame.SetHeld(k);
-        }
-
-        foreach (var k in Pressed)
-        {
-            frame.SetPressed(k);
-        }
-
-        Pressed.Clear();
-        frame.PointerPosition = Position;
-        frame.Scroll = Scroll;
-        Scroll = Vector2.Zero;
-    }
-
-    public void SetPointerLock(bool locked) => PointerLocked = locked;
-}
 
 /// <summary>A world with input, a 1280×720 screen (canvas scale 2/3) and helpers that move and press the mouse.</summary>
 internal sealed class UIWorld : IDisposable
@@ -56,7 +26,7 @@ internal sealed class UIWorld : IDisposable
 
     public InputSystem Input { get; }
 
-    public PointerDevice Device { get; } = new();
+    public ScriptedDevice Device { get; } = new();
 
     public GameObject Canvas { get; }
 

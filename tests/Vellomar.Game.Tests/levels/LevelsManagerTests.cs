@@ -137,8 +137,8 @@ public sealed class LevelsManagerTests : IDisposable
         rig.Run(0.2f);
         var calls = rig.UI.Calls.Where(c => c != "HideItemPickButton").ToList();
         Assert.Equal(["ShowFadeScreen", "HidePlayerControls", "HideLevelTaskPanel"], calls.Skip(calls.IndexOf("ShowFadeScreen")));
-        Assert.Equal(["SetBackgroundMusicVolume", "HideNPCBoy"], rig.Services.Calls);
-        Assert.Equal(0.1f, rig.Services.MusicVolume);
+        Assert.Equal(["SetBackgroundMusicVolume", "HideNPCBoy"], rig.Sounds.Calls);
+        Assert.Equal(0.1f, rig.Sounds.MusicVolume);
         Assert.False(rig.Body.ActiveSelf);
         Assert.False(rig.Camera.GameObject.ActiveSelf);
         Assert.False(task.itemsParent!.ActiveSelf);

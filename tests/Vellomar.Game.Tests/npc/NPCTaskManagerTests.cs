@@ -112,7 +112,7 @@ public sealed class NPCTaskManagerTests
         Assert.Equal(5, w.Routine.taskBeingPerformed);
         Assert.Same(w.Routine.plants, w.Walker.followTransform);
         Assert.False(w.Animator.GetBool(PrincipalAnimation.WashHands));
-        Assert.DoesNotContain("PlaySinkWaterVoiceSound", w.Services.Calls);
+        Assert.DoesNotContain("PlaySinkWaterVoiceSound", w.Sounds.Calls);
     }
 
     [Theory]
@@ -208,5 +208,24 @@ public sealed class NPCTaskManagerTests
         w.Step();
         Assert.Equal(PrincipalAI_Vellomar.SpotStoppingDistance, w.Agent.StoppingDistance);
         Assert.Equal(new Vector3(10, 0, 25), w.Agent.Destination);
+    }
+
+    [Fact]
+    public void Reaching_the_washroom_sink_plays_the_sink_clip_once_as_the_chore_starts()
+    {
+        using var w = new NpcWorld(45, 30).Bake();
+        w.AddPrincipal(4, 5, yaw: 90);
+        w.AddRoutine(level: 2, [(40, 28), (40, 2), (40, 5), (12, 25), (5, 20)]);
+        w.AddPad(GameUtils_Vellomar.AI_TRIGGER_WASHING_HANDS, 40, 5);
+        w.ShowPrincipal();
+        w.Step();
+        w.Routine!.PerformTask(3);
+        w.Run(1f);
+        Assert.DoesNotContain("PlaySinkWaterVoiceSound", w.Sounds.Calls);
+
+        w.RunUntil(() => w.Animator.GetBool(PrincipalAnimation.WashHands), 10f, "the washroom chore");
+        Assert.Single(w.Sounds.Calls, "PlaySinkWaterVoiceSound");
+        w.Run(1f);
+        Assert.Single(w.Sounds.Calls, "PlaySinkWaterVoiceSound");
     }
 }

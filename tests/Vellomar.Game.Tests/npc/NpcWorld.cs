@@ -9,6 +9,7 @@ using Vellomar.Game.game;
 using Vellomar.Game.levels;
 using Vellomar.Game.npc;
 using Vellomar.Game.player;
+using Vellomar.TestSupport;
 
 namespace Vellomar.Game.Tests.npc;
 
@@ -30,14 +31,18 @@ internal sealed class NpcWorld : IDisposable
         World.AddSystem(new TweenSystem());
         World.AddSystem(new AnimationSystem());
         nav = new NavMeshBuilder { AgentRadius = 0.35f, AgentHeight = 1.9f }.AddWalkableArea(0, 0, width, depth);
-        Services = World.CreateObject("Services").AddComponent<FakeServices>();
+        var services = World.CreateObject("Services");
+        UI = services.AddComponent<RecordingInterface>();
+        Sounds = services.AddComponent<RecordingSounds>(s => s.ShareCallsWith(UI));
     }
 
     public World World { get; }
 
     public PhysicsSystem Physics { get; }
 
-    public FakeServices Services { get; }
+    public RecordingInterface UI { get; }
+
+    public RecordingSounds Sounds { get; }
 
     public List<string> Lines { get; } = [];
 

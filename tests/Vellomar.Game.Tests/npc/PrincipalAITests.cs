@@ -27,20 +27,20 @@ public sealed class PrincipalAITests
 
         if (chase)
         {
-            w.RunUntil(() => w.Services.Calls.Count > 0, 6f, "the catch");
+            w.RunUntil(() => w.Sounds.Calls.Count > 0, 6f, "the catch");
             Assert.True(w.Follow.followPlayer);
         }
         else
         {
             w.RunUntil(() => w.Agent.IsStopped && w.Animator.GetBool(PrincipalAnimation.IdleHappy), 6f, "the arrival at the pool");
-            Assert.Empty(w.Services.Calls);
+            Assert.Empty(w.Sounds.Calls);
             var front = w.Principal!.Transform.Position + w.Principal.Transform.Forward * 1.5f;
             w.MovePlayer(front.X, front.Z);
             w.Step();
             Assert.True(w.Animator.GetBool(PrincipalAnimation.IdleHappy));
         }
 
-        Assert.Equal(["PlayLevelFailedCutScene", "ShowLevelFailedDialoge"], w.Services.Calls);
+        Assert.Equal(["PlayLevelFailedCutScene", "ShowLevelFailedDialoge"], w.Sounds.Calls);
     }
 
     [Fact]

@@ -7,6 +7,7 @@ using Vellomar.Game.game;
 using Vellomar.Game.levels;
 using Vellomar.Game.player;
 using Vellomar.Game.Tests.levels;
+using Vellomar.TestSupport;
 
 namespace Vellomar.Game.Tests.player;
 
@@ -16,8 +17,9 @@ namespace Vellomar.Game.Tests.player;
 internal sealed class ActionFixture : IDisposable
 {
     public readonly PlayerFixture Player = new(withInterface: false);
-    public readonly FlowInterface UI;
-    public readonly TouchServices Services;
+    public readonly RecordingInterface UI;
+    public readonly RecordingSounds Sounds;
+    public readonly RecordingRoutine Routine;
     public readonly NavMeshAgent PrincipalAgent;
     public readonly LevelsManager_Vellomar Levels;
     public readonly CutSceneManager_Vellomar CutScenes;
@@ -27,13 +29,19 @@ internal sealed class ActionFixture : IDisposable
         Game.currentSelectedLevel = level;
         using (World.BeginBuild())
         {
-            UI = World.CreateObject("UI").AddComponent<FlowInterface>();
+            UI = World.CreateObject("UI").AddComponent<RecordingInterface>();
             var cam = World.CreateObject("CutSceneCam");
             cam.SetActive(false);
             UI.cutSceneCam = cam;
             var principal = World.CreateObject("Principal");
             PrincipalAgent = principal.AddComponent<NavMeshAgent>();
-            Services = World.CreateObject("Services").AddComponent<TouchServices>(s => s.npcBoy = principal);
+            var services = World.CreateObject("Services");
+            Sounds = services.AddComponent<RecordingSounds>();
+            Routine = services.AddComponent<RecordingRoutine>(r =>
+            {
+                r.npcBoy = principal;
+                r.ShareCallsWith(Sounds);
+            });
             CutScenes = World.CreateObject("CutSceneManager").AddComponent<CutSceneManager_Vellomar>();
         }
 

@@ -4,6 +4,7 @@ using Vellomar.Engine.Physics;
 using Vellomar.Engine.Rendering;
 using Vellomar.Engine.UI;
 using Vellomar.Game.player;
+using Vellomar.TestSupport;
 
 namespace Vellomar.Game.Tests.player;
 
@@ -48,7 +49,7 @@ public sealed class BagTests : IDisposable
         Assert.Null(items[4].Transform.Parent);
         Assert.True(items[4].ActiveSelf);
         Assert.Equal(["ShowWarningFullBagText", "HideWarningFullBagText"], rig.UI.Calls.Where(c => c.Contains("FullBag")));
-        Assert.Equal(5, rig.Services.Calls.Count(c => c == "PlayObjectPickSound"));
+        Assert.Equal(5, rig.Sounds.Calls.Count(c => c == "PlayObjectPickSound"));
         Assert.Equal(5, rig.UI.Count("ShowItemDropButton"));
         Assert.True(items[3].ActiveSelf);
     }
@@ -170,7 +171,7 @@ public sealed class BagTests : IDisposable
         rig.Manager.DropItem("", true);
         Assert.Equal((-1, -1), Indexes);
         Assert.DoesNotContain("HideItemDropButton", rig.UI.Calls);
-        Assert.Empty(rig.Services.Calls);
+        Assert.Empty(rig.Sounds.Calls);
     }
 
     [Theory]

@@ -16,7 +16,7 @@ public sealed class DoorAndWindowTests : IDisposable
         var door = rig.Door();
 
         rig.Press(door.Closed);
-        Assert.Equal(1, rig.Services.Count("PlayDoorSound"));
+        Assert.Equal(1, rig.Sounds.Count("PlayDoorSound"));
         Assert.True(door.Playing("Open"));
         Assert.False(door.Closed.ActiveSelf);
         Assert.True(door.Open.ActiveSelf);
@@ -24,7 +24,7 @@ public sealed class DoorAndWindowTests : IDisposable
         Assert.Equal(100f, door.Yaw, 0.5f);
 
         rig.Press(door.Open);
-        Assert.Equal(2, rig.Services.Count("PlayDoorSound"));
+        Assert.Equal(2, rig.Sounds.Count("PlayDoorSound"));
         Assert.True(door.Playing("Close"));
         Assert.True(door.Closed.ActiveSelf);
         Assert.False(door.Open.ActiveSelf);
@@ -44,7 +44,7 @@ public sealed class DoorAndWindowTests : IDisposable
         rig.Press(door.Closed);
         rig.Player.Run(0.6f);
 
-        Assert.Equal(0, rig.Services.Count("PlayDoorSound"));
+        Assert.Equal(0, rig.Sounds.Count("PlayDoorSound"));
         Assert.False(door.Playing("Open"));
         Assert.Equal(0f, door.Yaw, 0.01f);
         Assert.True(door.Closed.ActiveSelf);
@@ -58,14 +58,14 @@ public sealed class DoorAndWindowTests : IDisposable
         var collider = window.Root.GetComponent<BoxCollider>()!;
 
         rig.Press(window.Root);
-        Assert.Equal(1, rig.Services.Count("PlayWindowSound"));
+        Assert.Equal(1, rig.Sounds.Count("PlayWindowSound"));
         Assert.True(window.Playing("Open"));
         Assert.False(collider.Enabled);
         Assert.True(window.Close.ActiveSelf);
 
         rig.Player.Run(0.7f);
         rig.Press(window.Close);
-        Assert.Equal(2, rig.Services.Count("PlayWindowSound"));
+        Assert.Equal(2, rig.Sounds.Count("PlayWindowSound"));
         Assert.True(window.Playing("Close"));
         Assert.True(collider.Enabled);
         Assert.False(window.Close.ActiveSelf);

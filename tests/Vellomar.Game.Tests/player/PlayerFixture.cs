@@ -8,6 +8,7 @@ using Vellomar.Engine.UI;
 using Vellomar.Game.game;
 using Vellomar.Game.levels;
 using Vellomar.Game.player;
+using Vellomar.TestSupport;
 
 namespace Vellomar.Game.Tests.player;
 
@@ -21,12 +22,13 @@ internal sealed class PlayerFixture : IDisposable
     public static readonly Vector3 Spawn = new(0f, 0.95f, 0f);
 
     public readonly World World = new(new WorldOptions { RethrowCallbackErrors = true });
-    public readonly TestDevice Device = new();
+    public readonly ScriptedDevice Device = new();
     public readonly PhysicsSystem Physics;
     public readonly GameManager_Vellomar Game;
     public readonly List<(LogLevel Level, string Text)> Log = [];
     public readonly RecordingInterface UI = null!;
-    public readonly RecordingServices Services = null!;
+    public readonly RecordingSounds Sounds = null!;
+    public readonly RecordingRoutine Routine = null!;
     public readonly GameObject Body = null!;
     public readonly FirstPersonController Controller = null!;
     public readonly Rigidbody BodyRb = null!;
@@ -121,7 +123,9 @@ internal sealed class PlayerFixture : IDisposable
                 var cutSceneCam = World.CreateObject("CutSceneCam");
                 cutSceneCam.SetActive(false);
                 UI.cutSceneCam = cutSceneCam;
-                Services = World.CreateObject("Services").AddComponent<RecordingServices>();
+                var services = World.CreateObject("Services");
+                Sounds = services.AddComponent<RecordingSounds>();
+                Routine = services.AddComponent<RecordingRoutine>(r => r.ShareCallsWith(Sounds));
             }
         }
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellomar.Engine.Input;
 using Vellomar.Game.ui;
+using Vellomar.TestSupport;
 
 namespace Vellomar.Game.Tests.player;
 
@@ -32,10 +33,7 @@ public sealed class SteadyFrameTests
         // Past the interface's one-off start-up steps (the loading panel goes at 1 s).
         rig.Run(2f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        rig.Step(60);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationProbe.SteadyBytes(() => rig.Step(60)));
         Assert.Equal(atItem, ui.itemPickButton!.GetComponent<Vellomar.Engine.UI.UIButton>()!.Interactable);
     }
 }

@@ -6,8 +6,8 @@ using Vellomar.Engine.UI;
 using Vellomar.Game.game;
 using Vellomar.Game.levels;
 using Vellomar.Game.npc;
-using Vellomar.Game.Tests.player;
 using Vellomar.Game.ui;
+using Vellomar.TestSupport;
 
 namespace Vellomar.Game.Tests.ui;
 
@@ -19,9 +19,10 @@ internal sealed class FlowFixture : IDisposable
     public const float Dt = 0.02f;
 
     public readonly World World = new(new WorldOptions { RethrowCallbackErrors = true });
-    public readonly TestDevice Device = new();
+    public readonly ScriptedDevice Device = new();
     public readonly GameManager_Vellomar Game;
-    public readonly FakeServices Services;
+    public readonly RecordingServices Services;
+    public readonly RecordingSounds Sounds;
     public readonly List<string> Log = [];
     private readonly int hintsPerLevel;
 
@@ -38,7 +39,8 @@ internal sealed class FlowFixture : IDisposable
         Game = GameManager_Vellomar.GetOrCreate(World);
         var services = World.CreateObject("Services");
         World.DontDestroyOnLoad(services);
-        Services = services.AddComponent<FakeServices>();
+        Services = services.AddComponent<RecordingServices>();
+        Sounds = services.AddComponent<RecordingSounds>(s => s.ShareCallsWith(Services));
 
         Game.currentSelectedLevel = level;
         World.Scenes.LoadNow(GameUtils_Vellomar.SCENE_GAMEPLAY);

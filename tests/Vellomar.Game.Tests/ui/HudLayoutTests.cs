@@ -1,6 +1,7 @@
 using Vellomar.Engine;
 using Vellomar.Engine.Input;
 using Vellomar.Engine.UI;
+using Vellomar.TestSupport;
 
 namespace Vellomar.Game.Tests.ui;
 
@@ -84,15 +85,15 @@ public sealed class HudLayoutTests
             UISystem.Of(rig.World).BuildDrawList(rig.World, commands);
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++)
+        Assert.Equal(0, AllocationProbe.SteadyBytes(() =>
         {
-            ui.ShowItemPickButton(name, note);
-            rig.Step();
-            UISystem.Of(rig.World).BuildDrawList(rig.World, commands);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 60; i++)
+            {
+                ui.ShowItemPickButton(name, note);
+                rig.Step();
+                UISystem.Of(rig.World).BuildDrawList(rig.World, commands);
+            }
+        }));
         Assert.True(commands.Count > 30);
     }
 

@@ -41,7 +41,7 @@ public sealed class LevelFlowTests
         Assert.Equal((true, true, false), (ui.levelTaskPanel!.ActiveSelf, ui.uiButtonsParent!.ActiveSelf, ui.conversationBar!.ActiveSelf));
         Assert.Equal(["PlayButtonClickSound", "ShowBanner", "ShowInterstitial"], rig.Services.Calls.Where(c => c is "PlayButtonClickSound" or "ShowBanner" or "ShowInterstitial"));
         Assert.Equal((true, true), (rig.Routine.npcBoy!.ActiveSelf, rig.Routine.boyAI!.IsActiveAndEnabled));
-        Assert.Equal(0.75f, rig.Services.MusicVolume);
+        Assert.Equal(0.75f, rig.Sounds.MusicVolume);
         Assert.Equal(1, rig.World.Settings.GetInt(GameUtils_Vellomar.PREF_PLAYING_FIRSTTIME));
         Assert.False(capture.Captured);
 

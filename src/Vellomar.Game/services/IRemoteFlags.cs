@@ -1,8 +1,0 @@
-namespace Vellomar.Game.services;
-
-/// <summary>The remote-configuration switch the game consults.</summary>
-public interface IRemoteFlags
-{
-    /// <summary>Adverts on or off.</summary>
-    bool showAd { get; }
-}
