@@ -70,8 +70,8 @@ public class VisibilityMapTests
             var seen = See(map, new Vector3(1, 1.5f, 1.5f), new Vector3(4, 1.5f, 1.5f));
             var b = seen.Rect(2);
             Assert.Equal(new ScreenRect(0, 0, Width, Height), seen.Rect(1));
-            // The doorway is 1 m wide, 3 m away, centred: about a third of the width, round the middle.
-            Assert.InRange(b.Width, Width / 5, Width / 2);
+            // The doorway is 1 m wide and 3 m away, where the view is 6.2 m wide: 104 pixels and a pixel each side.
+            Assert.InRange(b.Width, 100, 110);
             Assert.True(b.X0 < Width / 2 && b.X1 > Width / 2, $"{b}");
             Assert.Equal(1, seen.Order(1UL << 2));
 
