@@ -40,7 +40,7 @@ public static class GameContent
     /// <summary>Loads the first scene to play. Starting elsewhere than the first scene still builds its surviving
     /// services (the game manager); with a level given, a zero-length frame lets their start steps run first so
     /// the selected level set afterwards sticks.</summary>
-    public static void Boot(World world, string scene, int? level = null)
+    public static void Boot(World world, string scene, int? level = null, bool services = true)
     {
         MenuSounds.ApplyStoredSoundSwitch(world);
         bool firstScene = world.Scenes.IndexOf(scene) == 0;
@@ -52,7 +52,7 @@ public static class GameContent
         {
             using (world.BeginBuild())
             {
-                FirstSceneServices.Build(world);
+                FirstSceneServices.Build(world, services);
             }
         }
 

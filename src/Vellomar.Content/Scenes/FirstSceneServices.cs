@@ -15,12 +15,17 @@ public static class FirstSceneServices
     /// <summary>Environment variable that adds the developer's advert test panel.</summary>
     public const string TestPanelVariable = "VELLOMAR_AD_TEST_PANEL";
 
-    /// <summary>Builds the service objects.</summary>
-    public static void Build(World world)
+    /// <summary>Builds the service objects; without <paramref name="services"/> only the game and sound managers
+    /// (a test that stands in for the outside services with its own).</summary>
+    public static void Build(World world, bool services = true)
     {
         world.CreateObject(GameManager_Vellomar.DefaultObjectName)
             .AddComponent<GameManager_Vellomar>(g => g.ShowDebugLogs = false);
         SoundManagerBuilder.Build(world);
+        if (!services)
+        {
+            return;
+        }
 
         world.Templates.Instantiate(AdsManager.TemplateName);
         world.CreateObject("RemoteConfigManager").AddComponent<RemoteConfigManager>();
