@@ -89,6 +89,7 @@ internal static partial class WindowBench
             lines.Add(F($"{label,-18} {m.Empty,7:0.00} {m.Drawn,7:0.00} {m.Ratio,5:0.00}x {m.P99,7:0.00}  {m.Stats.DrawCalls,5} {m.Stats.Triangles,6} {m.Stats.OpaqueFill,6:0.00} {m.Stats.BlendedFill,6:0.00}  {m.Bytes,5:0}{(inPlay ? ok ? "  ok" : "  over budget" : "")}"));
             if (level == 1)
             {
+                lines.AddRange(Breakdown(window, world));
                 lines.AddRange(CompareViews(window, world));
             }
         }

@@ -39,6 +39,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         ui = new UIPainter(textures, fonts);
     }
 
+    /// <summary>Whether the interface is drawn (benches switch it off to weigh it).</summary>
+    public bool DrawInterface { get; set; } = true;
+
+    /// <summary>Whether cameras are drawn (benches switch them off to weigh them).</summary>
+    public bool DrawCameras { get; set; } = true;
+
+    /// <summary>Shadows of translucent panels keep to their outline; null follows the quality level (only at 1).</summary>
+    public bool? ShadowOutlines { get; set; }
+
     /// <summary>False when the lit shader failed and surfaces draw unlit.</summary>
     public bool IsLit => shader.IsLit;
 
@@ -93,6 +102,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         frame++;
         int cameraCount = 0;
         registry.GetCameras(cameras, pictureCameras: true);
+        if (!DrawCameras)
+        {
+            cameras.Clear();
+        }
+
         foreach (var camera in cameras)
         {
             var picture = camera.TargetTexture!;
@@ -113,6 +127,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
         registry.GetCameras(cameras, pictureCameras: false);
+        if (!DrawCameras)
+        {
+            cameras.Clear();
+        }
+
         if (cameras.Count == 0)
         {
             Raylib.ClearBackground(Color.Black);
@@ -124,7 +143,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             cameraCount++;
         }
 
-        int elements = ui.Draw(world, shadowOutlines: quality.Level == 1);
+        int elements = DrawInterface ? ui.Draw(world, shadowOutlines: ShadowOutlines ?? quality.Level == 1) : 0;
         // Whatever the interface held, the frame's last draw is 2D.
         Raylib.DrawPixel(-1, -1, Color.Blank);
         cameras.Clear();
@@ -132,7 +151,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         LastFrame = new RenderStats(scene.DrawCalls, scene.Triangles, scene.Culled, cameraCount, elements)
         {
             OpaqueFill = scene.OpaqueArea / screen,
-            BlendedFill = (scene.BlendedArea + ui.BlendedArea) / screen,
+            BlendedFill = (scene.BlendedArea + (DrawInterface ? ui.BlendedArea : 0)) / screen,
         };
     }
 
