@@ -133,13 +133,14 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(Colours(png, view, 8) > 40, $"the 3D view {view} is nearly flat: {Colours(png, view, 8)} colours");
         Assert.True(Colours(png, hud.TeacherCam, 6) > 30, $"the TEACHER CAM picture {hud.TeacherCam} is nearly flat");
 
-        // Letters on a plain face: the task line and the Pick button's label stand out, and not everywhere.
+        // Letters on a plain face: the task line and the Pick button's key stand out, and not everywhere.
         float ink = Ink(png, hud.TaskText);
         Assert.True(ink is > 0.02f and < 0.6f, $"the task line {hud.TaskText} has {ink:P0} ink: no text drawn there");
-        Assert.True(Ink(png, hud.Pick) > 0.01f, $"the Pick button {hud.Pick} shows no label");
+        // The Pick button's face lets the house through; its key badge is solid.
+        Assert.True(Ink(png, hud.PickKey) > 0.02f, $"the Pick button's key badge {hud.PickKey} shows no letter");
     }
 
-    private sealed record Hud(Rect TaskPanel, Rect TaskText, Rect TeacherCam, Rect Pick);
+    private sealed record Hud(Rect TaskPanel, Rect TaskText, Rect TeacherCam, Rect Pick, Rect PickKey);
 
     // Where the HUD lies on a 1280×720 screen in the same moment of the same level, from the headless layout.
     private static Hud HudRects()
@@ -151,7 +152,7 @@ public sealed class WindowSmokeTests : IDisposable
         UISystem.Of(session.World).BuildDrawList(session.World, list);
         Rect Of(string name, string? parent = null) => list.First(c => c.Graphic.GameObject.Name == name
             && (parent is null || c.Graphic.Transform.Parent?.GameObject.Name == parent)).ScreenRect;
-        return new Hud(Of("LevelTaskPanel"), Of("MainTaskText"), Of("Picture", "Frame"), Of("ItemPickButton"));
+        return new Hud(Of("LevelTaskPanel"), Of("MainTaskText"), Of("Picture", "Frame"), Of("ItemPickButton"), Of("Key", "ItemPickButton"));
     }
 
     private static int Colours(PngImage png, Rect r, int step)
