@@ -28,6 +28,7 @@ internal static class Cli
         var dump = new Option<bool>("--dump-scene") { Description = "At the end of the run, print every loaded object and the settings as JSON on stdout." };
         var screenshot = new Option<FileInfo?>("--screenshot") { Description = "Window mode: write the last frame to this PNG file." };
         var bench = new Option<bool>("--bench") { Description = "Window mode: measure frame times and time to first frame, then exit." };
+        var analyticsReport = new Option<FileInfo?>("--analytics-report") { Description = "Draw the analytics log of the data directory into this SVG file, print it as a table, and exit." };
         var exportSounds = new Option<DirectoryInfo?>("--export-sounds") { Description = "Write every synthesized sound as a WAV file into this directory, then exit." };
         var autoplay = AutoplayOptions.Create();
 
@@ -35,7 +36,7 @@ internal static class Cli
 
         var root = new RootCommand("Vellomar: sneak through the house and prank the principal.")
         {
-            headless, seconds, dt, realtime, seed, scene, level, script, dataDir, dump, screenshot, bench, exportSounds,
+            headless, seconds, dt, realtime, seed, scene, level, script, dataDir, dump, screenshot, bench, analyticsReport, exportSounds,
         };
         autoplay.AddTo(root);
 
@@ -78,6 +79,11 @@ internal static class Cli
             Bench = parsed.GetValue(bench),
         };
         options = autoplay.Read(parsed, options);
+
+        if (parsed.GetValue(analyticsReport) is { } report)
+        {
+            return AnalyticsReportCommand.Run(options.DataDir, report.FullName);
+        }
 
         if (options.Headless && (options.Screenshot is not null || options.Bench))
         {

@@ -7,7 +7,7 @@ using Vellomar.Engine;
 namespace Vellomar.App;
 
 /// <summary>Writes every loaded object, its components' public fields (and the interface widgets' plain public
-/// properties: texts, values, toggles), the application's quality and fullscreen, and the settings as one JSON document.</summary>
+/// properties: texts, values, toggles), the application's quality, fullscreen and listener volume, and the settings as one JSON document.</summary>
 internal static class SceneDump
 {
     public static void Write(World world, TextWriter output)
@@ -33,6 +33,7 @@ internal static class SceneDump
         json.WriteStartObject("application");
         json.WriteNumber("qualityLevel", world.Application.QualityLevel);
         json.WriteBoolean("fullscreen", world.Application.Fullscreen);
+        WriteFloat(json, "listenerVolume", Engine.Audio.AudioSystem.Of(world).ListenerVolume);
         json.WriteEndObject();
 
         json.WriteStartArray("objects");

@@ -1,6 +1,8 @@
 using Vellomar.Content.Scenes;
+using Vellomar.Content.Services;
 using Vellomar.Engine;
 using Vellomar.Game.game;
+using Vellomar.Game.menus;
 using Vellomar.Engine.Animation;
 using Vellomar.Engine.Input;
 using Vellomar.Engine.Navigation;
@@ -31,13 +33,16 @@ public static class GameContent
         world.Scenes.Register("Gameplay_Vellomar", GameplayScene.Build);
         world.Scenes.Register(TestRoomSceneName, TestRoomScene.Build);
         world.Scenes.Register(UITestSceneName, UITestScene.Build);
+        world.Templates.Register(Game.services.AdsManager.TemplateName, AdsManagerTemplate.Build);
+        world.Templates.Register(Game.services.InAppReviewManager.TemplateName, InAppReviewTemplate.Build);
     }
 
     /// <summary>Loads the first scene to play. Starting elsewhere than the first scene still builds its surviving
     /// services (the game manager); with a level given, a zero-length frame lets their start steps run first so
     /// the selected level set afterwards sticks.</summary>
-    public static void Boot(World world, string scene, int? level = null)
+    public static void Boot(World world, string scene, int? level = null, bool services = true)
     {
+        MenuSounds.ApplyStoredSoundSwitch(world);
         bool firstScene = world.Scenes.IndexOf(scene) == 0;
         if (firstScene)
         {
@@ -47,7 +52,7 @@ public static class GameContent
         {
             using (world.BeginBuild())
             {
-                FirstSceneServices.Build(world);
+                FirstSceneServices.Build(world, services);
             }
         }
 

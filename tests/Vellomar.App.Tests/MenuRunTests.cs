@@ -9,6 +9,9 @@ public sealed class MenuRunTests : IDisposable
     private const string Cards = "LevelSelection/LevelCanvas/SafeArea/Corkboard/Levels/Viewport/Content";
     private readonly string folder = GameProcess.NewDataDir();
 
+    // A returning player: the advertising consent was answered in an earlier run, so no dialog covers the menu.
+    public MenuRunTests() => File.WriteAllText(Path.Combine(folder, "ad-consent.json"), "{\"hasUserConsent\":false}");
+
     private static bool Active(JsonDocument dump, string path) => GameProcess.Object(dump, path).GetProperty("activeSelf").GetBoolean();
 
     private static JsonElement State(JsonDocument dump, string path, string component) =>
@@ -60,6 +63,7 @@ public sealed class MenuRunTests : IDisposable
 
         using var next = Run("--scene", "MainMenuScene", "--seconds", "1").Dump();
         Assert.Equal(3, next.RootElement.GetProperty("application").GetProperty("qualityLevel").GetInt32());
+        Assert.Equal(0f, next.RootElement.GetProperty("application").GetProperty("listenerVolume").GetSingle());
         Assert.Equal([false, false, true], new[] { "Low", "Medium", "High" }.Select(q => Active(next, $"{Menu}/SettingsPanel/Card/Quality{q}/Tick")));
         Assert.True(Active(next, Menu + "/SettingsPanel/Card/SoundOffIcon"));
         Assert.False(State(next, Menu + "/SettingsPanel/Card/SoundOnButton", "UIImage").GetProperty("Enabled").GetBoolean());

@@ -1,4 +1,7 @@
-using Vellomar.Game.services;
+using Vellomar.Platform.Advertising;
+using Vellomar.Platform.Analytics;
+using Vellomar.Platform.RemoteConfig;
+using Vellomar.Platform.Review;
 
 namespace Vellomar.TestSupport;
 

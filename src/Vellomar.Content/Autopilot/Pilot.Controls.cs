@@ -12,6 +12,8 @@ public sealed partial class Pilot
     private readonly int[] tapFrames = new int[InputFrame.KeyCount];
     private readonly bool[] tapStarted = new bool[InputFrame.KeyCount];
     private Vector2 move;
+    private Vector2 previousMove;
+    private bool previousSprint;
     private bool sprint;
     private Vector3? lookPoint;
     private float? lookYaw;
@@ -20,6 +22,8 @@ public sealed partial class Pilot
 
     private void BeginControls()
     {
+        previousMove = move;
+        previousSprint = sprint;
         move = Vector2.Zero;
         sprint = false;
     }

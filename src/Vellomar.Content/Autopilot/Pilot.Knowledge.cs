@@ -17,6 +17,7 @@ public sealed partial class Pilot
             knownDanForward = t.Forward;
             knownDanVelocity = new Vector3(velocity.X, 0f, velocity.Z);
             knownAt = Now;
+            knownDanPace = dan.GetComponent<NavMeshAgent>()?.Speed ?? 2f;
             knownRoute.Clear();
             // The expert knows his routine: where his walk goes and where the next chore takes him. The human only
             // sees which way he walks.

@@ -19,6 +19,7 @@ public sealed partial class Pilot
     // Walks along the mesh to a goal, opening closed doors and windows that lie across the way.
     private IEnumerable<int> WalkTo(Vector3 goal, float arrive, bool openDoors, Vector3? lookAtEnd, Func<bool>? arrived = null)
     {
+        walkGoal = goal;
         int corner = 1;
         double planned = double.NegativeInfinity;
         double windowStart = Now;
@@ -152,6 +153,7 @@ public sealed partial class Pilot
     }
 
     private Vector2 lastWalk;
+    private Vector3? walkGoal;
 
     private static bool InControl => Player?.player is { ActiveInHierarchy: true } && Ui?.playerControls is not { ActiveInHierarchy: false };
 

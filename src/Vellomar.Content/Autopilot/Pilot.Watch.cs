@@ -18,6 +18,8 @@ public sealed partial class Pilot
     private const float DanPredictSeconds = 1.2f;
     private const float MemorySeconds = 3f;
     private const float WaitLimitSeconds = 20f;
+    private const float GoalHorizon = 14f;
+    private const float GoalSeconds = 6f;
     private const int SightMask = ~((1 << 10) | (1 << 14));
 
     private readonly NavMeshPath watchPath = new();
@@ -25,6 +27,7 @@ public sealed partial class Pilot
     private Vector3 knownDan;
     private Vector3 knownDanForward;
     private Vector3 knownDanVelocity;
+    private float knownDanPace;
     private double knownAt = double.NegativeInfinity;
     private double waitingSince = double.NaN;
     private double fleeBlockedUntil = double.NegativeInfinity;
@@ -81,7 +84,7 @@ public sealed partial class Pilot
             Note($"Dan at ({at.X:0.0}, {at.Z:0.0}) facing {HeadingOf(knownDanForward):0} could see this spot: hide");
             evasion = Hide().GetEnumerator();
         }
-        else if (move != Vector2.Zero && WayAheadWatched(here, at))
+        else if ((previousMove != Vector2.Zero || !double.IsNaN(waitingSince)) && (WayAheadWatched(here, at) || GoalWatchedSoon(here, at)))
         {
             if (double.IsNaN(waitingSince))
             {
@@ -116,7 +119,7 @@ public sealed partial class Pilot
         var corners = walkPath.Corners;
         if (corners.Length < 2 || Vector2.Distance(Flat(corners[0]), Flat(here)) > 20f)
         {
-            return Threat(here + new Vector3(move.X, 0f, move.Y) * step, dan);
+            return Threat(here + new Vector3(previousMove.X, 0f, previousMove.Y) * step, dan);
         }
 
         // From the nearest point of the walk on, every metre up to a few metres ahead.
@@ -150,10 +153,33 @@ public sealed partial class Pilot
             p = q;
         }
 
-        return Threat(here + new Vector3(move.X, 0f, move.Y) * step, dan);
+        return Threat(here + new Vector3(previousMove.X, 0f, previousMove.Y) * step, dan);
     }
 
-    private float WalkSpeed() => Player?.player?.GetComponent<Vellomar.Game.player.FirstPersonController>() is { } c ? (sprint ? c.sprintSpeed : c.walkSpeed) : 2f;
+    // The expert also knows where his walk takes him in the next seconds: it does not walk into a place he is about
+    // to look at (the far end of the walk, once it is near).
+    private bool GoalWatchedSoon(Vector3 here, Vector3 dan)
+    {
+        if (!Profile.KnowsWhereDanIs || walkGoal is not { } goal || knownRoute.Count < 2 || Vector2.Distance(Flat(here), Flat(goal)) > GoalHorizon)
+        {
+            return false;
+        }
+
+        // Standing at a chore he may set off any moment: at his walking pace.
+        float speed = MathF.Max(new Vector2(knownDanVelocity.X, knownDanVelocity.Z).Length(), knownDanPace);
+        for (float t = 0f; t <= GoalSeconds; t += 0.5f)
+        {
+            var (at, facing) = AlongRoute(speed * t);
+            if (Seen(goal, at, facing))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private float WalkSpeed() => Player?.player?.GetComponent<Vellomar.Game.player.FirstPersonController>() is { } c ? (previousSprint ? c.sprintSpeed : c.walkSpeed) : 2f;
 
     // Could his sight rays find the player standing here, from where he is or will be in a moment?
     private bool Threat(Vector3 player, Vector3 danAt)

@@ -15,7 +15,8 @@ namespace Vellomar.Content.Autopilot;
 /// <summary>The player bot: follows a level's walkthrough from the loading panel to the level-complete screen,
 /// deciding from what it reads of the world and acting only through the player's inputs (movement and look axes,
 /// keys that press the on-screen buttons). Steps are routines (Steps.cs), walking with doors on the way is
-/// Walking.cs, the principal's watch is Watch.cs and the input it gives each frame is Controls.cs.</summary>
+/// Walking.cs; the principal's watch is Watch.cs, what the bot knows of him Knowledge.cs, hiding and running from
+/// him Evasion.cs; the input it gives each frame is Controls.cs.</summary>
 public sealed partial class Pilot
 {
     /// <summary>Game seconds a step may take unless it sets its own limit.</summary>

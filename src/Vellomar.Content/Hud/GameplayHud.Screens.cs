@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vellomar.Content.Menus;
 using Vellomar.Engine;
 using Vellomar.Engine.Input;
 using Vellomar.Engine.Rendering;
@@ -141,10 +142,10 @@ public static partial class GameplayHud
         ui.fadeScreen = fade;
 
         var loading = Layer(world, canvas, "Loading");
-        loading.AddComponent<UIImage>(i => i.Color = Color.FromHex("#1B1E24"));
+        // The same look as level selection's loading panel, so the player sees one screen until play begins.
+        loading.AddComponent<UIImage>(i => i.Color = LoadingPanel.Background);
         loading.AddComponent<UIPanel>();
-        Label(world, loading.Transform, "Text", "Sneaking in…", Centre, new Vector2(0f, 20f), new Vector2(900f, 90f), 64f, Theme.Text);
-        Image(world, loading.Transform, "Bar", Centre, new Vector2(0f, -70f), new Vector2(420f, 14f), Sprite.RoundedRectangle(7f), Theme.Accent);
+        LoadingPanel.AddLook(world, loading.Transform);
         ui.loading = loading;
     }
 }

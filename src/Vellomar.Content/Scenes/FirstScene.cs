@@ -10,5 +10,6 @@ public static class FirstScene
     {
         FirstSceneServices.Build(world);
         StartupView.Build(world);
+        FirstSceneServices.WireInternetDialog(world);
     }
 }

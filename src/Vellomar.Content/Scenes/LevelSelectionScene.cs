@@ -25,15 +25,14 @@ public static class LevelSelectionScene
         var root = world.CreateObject("LevelSelection");
         var view = world.CreateObject("LevelSelectionView", root.Transform).AddComponent<LevelSelectionView_Vellomar>();
 
-        var safe = MenuWidgets.Canvas(world, root.Transform, "LevelCanvas", 0);
-        var wall = world.CreateObject("Wall", safe);
-        wall.AddComponent<RectLayout>(r => r.Fill());
-        wall.AddComponent<UIImage>(i =>
+        // The wall is the camera's clear colour: cheaper than a screen-filling image under the software renderer.
+        world.CreateObject("WallCamera", root.Transform).AddComponent<Camera>(c =>
         {
-            i.Color = Wall;
-            i.RaycastTarget = false;
+            c.Clear = CameraClear.SolidColor;
+            c.BackgroundColor = Wall;
+            c.CullingMask = 0;
         });
-        wall.Transform.SetSiblingIndex(0);
+        var safe = MenuWidgets.Canvas(world, root.Transform, "LevelCanvas", 0);
 
         var heading = UIWidgets.Label(world, safe, "Heading", Heading, new Vector2(0.5f, 1f), new Vector2(0f, -75f), new Vector2(900f, 100f), 72f, MenuTheme.Accent,
             TextAlignment.MiddleCenter);
@@ -44,8 +43,8 @@ public static class LevelSelectionScene
         {
             s.Color = new Color(0f, 0f, 0f, 0.45f);
             s.CornerRadius = 30f;
-            s.Softness = 30f;
-            s.Offset = new Vector2(0f, -14f);
+            s.Softness = 12f;
+            s.Offset = new Vector2(0f, -10f);
         });
         board.AddComponent<UIImage>(i =>
         {

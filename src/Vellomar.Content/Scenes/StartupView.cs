@@ -27,7 +27,6 @@ public static class StartupView
         BuildSpider(world, root);
         var canvas = BuildCanvas(world, root);
         InternetDialog.Build(world, canvas.Transform);
-        root.AddComponent<StartupAdvance>();
     }
 
     /// <summary>The sky, the camera and the house silhouette; the menu scenes reuse it.</summary>

@@ -1,5 +1,6 @@
 using Vellomar.Engine;
 using Vellomar.Engine.Audio;
+using Vellomar.Game.game;
 using Vellomar.Game.menus;
 
 namespace Vellomar.Content.Sounds;
@@ -15,6 +16,12 @@ public static class SoundManagerBuilder
 
     public static SoundManager_Vellomar Build(World world)
     {
+        // Sound switched off in an earlier run stays off from the first note, not only once the menu opens.
+        if (world.Settings.HasKey(GameUtils_Vellomar.PREF_SOUND_VAL))
+        {
+            AudioSystem.Of(world).ListenerVolume = world.Settings.GetInt(GameUtils_Vellomar.PREF_SOUND_VAL) != 0 ? 1f : 0f;
+        }
+
         var bank = SoundBank.Shared;
         var obj = world.CreateObject(SoundManager_Vellomar.DefaultObjectName);
         obj.AddComponent<AudioSource>();

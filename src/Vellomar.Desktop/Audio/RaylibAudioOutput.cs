@@ -9,8 +9,9 @@ namespace Vellomar.Desktop.Audio;
 /// device (no sound card) nothing is opened and the mixer advances with the real clock, silently.</summary>
 public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
-    /// <summary>Frames per stream sub-buffer: about 23 ms at 44.1 kHz.</summary>
-    public const int BufferFrames = 1024;
+    /// <summary>Frames per stream sub-buffer: about 46 ms at 44.1 kHz. The device holds two, so a sound starts at
+    /// most about 90 ms after its call, and the feeder may be held up that long before the device runs dry.</summary>
+    public const int BufferFrames = 2048;
 
     private readonly Log log;
     private readonly float[] buffer = new float[BufferFrames * AudioMixer.Channels];
@@ -83,7 +84,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         if (feeder is null)
         {
             mixer = audio.Mixer;
-            feeder = new Thread(Feed) { IsBackground = true, Name = "audio feeder" };
+            feeder = new Thread(Feed) { IsBackground = true, Name = "audio feeder", Priority = ThreadPriority.Highest };
             feeder.Start();
         }
     }
@@ -106,7 +107,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
                     BuffersFed++;
                 }
 
-                stop.Token.WaitHandle.WaitOne(4);
+                stop.Token.WaitHandle.WaitOne(2);
             }
         }
         catch (Exception e)

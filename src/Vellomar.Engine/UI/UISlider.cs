@@ -90,6 +90,13 @@ public sealed class UISlider : UISelectable
     /// <summary>Sets the value without running <see cref="ValueChanged"/> (the same as setting <see cref="Value"/>).</summary>
     public void SetValueWithoutNotify(float newValue) => Set(newValue, notify: false);
 
+    /// <summary>Moves the value by key steps (negative to the left) as the player does, so it fires <see cref="ValueChanged"/>.</summary>
+    public void StepByPlayer(int steps)
+    {
+        float step = wholeNumbers ? 1f : (maxValue - minValue) / KeySteps;
+        Set(value + steps * step, notify: true);
+    }
+
     private protected override bool StaysPressedOffWidget => true;
 
     internal override void PointerDown(Vector2 position) => SetFromPointer(position);

@@ -2,7 +2,8 @@ using Vellomar.Engine;
 using Vellomar.Engine.Input;
 using Vellomar.Engine.UI;
 using Vellomar.Game.game;
-using Vellomar.Game.services;
+using Vellomar.Platform.Advertising;
+using Vellomar.Platform.RemoteConfig;
 
 namespace Vellomar.Game.menus;
 

@@ -1,6 +1,6 @@
 using Vellomar.Engine;
 using Vellomar.Game.game;
-using Vellomar.Game.services;
+using Vellomar.Platform.Advertising;
 
 namespace Vellomar.Game.menus;
 

@@ -1,3 +1,7 @@
+using Vellomar.Engine;
+using Vellomar.Game.services;
+using Vellomar.Platform.Network;
+
 namespace Vellomar.Game.menus;
 
 public sealed partial class MainMenuManager_Vellomar
@@ -6,21 +10,21 @@ public sealed partial class MainMenuManager_Vellomar
     public void OnClickPrivacyPolicy()
     {
         PlayClick();
-        OpenLink("privacy policy", null);
+        OpenLink("privacy policy", Ads?.PrivacyPolicyURL);
     }
 
     /// <summary>Opens the page of the studio's other games.</summary>
     public void OnClickMoreGames()
     {
         PlayClick();
-        OpenLink("more games", null);
+        OpenLink("more games", Ads?.moreAppsLink);
     }
 
     /// <summary>Opens the game's rating page.</summary>
     public void OnClickRateUs()
     {
         PlayClick();
-        OpenLink("rate us", null);
+        OpenLink("rate us", Ads?.rateUsLink);
     }
 
     // The addresses are the advertising manager's settings; the opener takes only absolute http and https ones.
@@ -31,5 +35,9 @@ public sealed partial class MainMenuManager_Vellomar
             Log.Warning($"MainMenuManager_Vellomar: no {what} link is set");
             return;
         }
+
+        LinkOpener.Of(World).Open(url);
     }
+
+    private AdsManager? Ads => ComponentRegistry.Of(World).Singleton<AdsManager>();
 }

@@ -3,7 +3,7 @@ using Vellomar.Engine;
 using Vellomar.Engine.Input;
 using Vellomar.Engine.UI;
 using Vellomar.Game.game;
-using Vellomar.Game.services;
+using Vellomar.Platform.Advertising;
 
 namespace Vellomar.Game.menus;
 

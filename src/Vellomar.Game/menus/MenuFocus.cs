@@ -69,7 +69,7 @@ public sealed partial class MenuFocus : Component, IUpdate, ILateUpdate
             Focused = DefaultFocus is not null && candidates.Contains(DefaultFocus) ? DefaultFocus : candidates.Count > 0 ? candidates[0] : null;
         }
 
-        var direction = ReadDirection(input);
+        var direction = ReadDirection(input, out bool arrows);
         if (direction != Vector2.Zero && Focused is not null)
         {
             if (!RingVisible)
@@ -77,9 +77,13 @@ public sealed partial class MenuFocus : Component, IUpdate, ILateUpdate
                 // The first key shows where the focus is before it moves anything.
                 RingVisible = true;
             }
-            else if (Focused is UISlider && direction.Y == 0f)
+            else if (Focused is UISlider slider && direction.Y == 0f)
             {
-                // The interface steps the slider that has the keys.
+                // The interface steps the slider that has the keys on Left and Right; the pad and stick step it here.
+                if (!arrows)
+                {
+                    slider.StepByPlayer(direction.X > 0f ? 1 : -1);
+                }
             }
             else
             {
@@ -179,8 +183,9 @@ public sealed partial class MenuFocus : Component, IUpdate, ILateUpdate
         return (MathF.Max(along, 0f) + 2f * across + 0.05f * offCentre, across <= 0f);
     }
 
-    private Vector2 ReadDirection(InputSystem input)
+    private Vector2 ReadDirection(InputSystem input, out bool arrows)
     {
+        arrows = input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Right);
         if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.GamepadUp))
         {
             return new Vector2(0f, -1f);

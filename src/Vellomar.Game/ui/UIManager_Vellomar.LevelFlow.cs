@@ -2,7 +2,10 @@ using Vellomar.Engine.Input;
 using Vellomar.Game.game;
 using Vellomar.Game.menus;
 using Vellomar.Game.player;
-using Vellomar.Game.services;
+using Vellomar.Platform.Advertising;
+using Vellomar.Platform.Analytics;
+using Vellomar.Platform.RemoteConfig;
+using Vellomar.Platform.Review;
 
 namespace Vellomar.Game.ui;
 
@@ -39,7 +42,7 @@ public sealed partial class UIManager_Vellomar
     private int completedLevel;
     private bool completedLevelCaptured;
 
-    private IAdvertising? Ads => ServiceSeams.Advertising(World);
+    private IAdvertising? Ads => SceneLookup.Find<IAdvertising>(World);
 
     private IGameSounds? Sounds => SceneLookup.Find<IGameSounds>(World);
 
@@ -89,7 +92,7 @@ public sealed partial class UIManager_Vellomar
 
     /// <summary>The level-start event with the selected level.</summary>
     public void SendLevelStartAnalytics() =>
-        ServiceSeams.Analytics(World)?.AnalyticsLevelStart(AnalyticsMode, Game.currentSelectedLevel);
+        SceneLookup.Find<IAnalytics>(World)?.AnalyticsLevelStart(AnalyticsMode, Game.currentSelectedLevel);
 
     /// <summary>Music down, the cut-scene camera and the level's opening cut-scene on.</summary>
     public void StartLevelStartCutScene()
@@ -226,7 +229,7 @@ public sealed partial class UIManager_Vellomar
 
         if (completedLevel % 2 == 0)
         {
-            ServiceSeams.StoreReview(World)?.InAppReview();
+            SceneLookup.Find<IStoreReview>(World)?.InAppReview();
         }
 
         game.isGamePlayFinished = true;
@@ -247,7 +250,7 @@ public sealed partial class UIManager_Vellomar
 
     /// <summary>The level-complete event with the level just completed.</summary>
     public void SendLevelCompleteAnalytics() =>
-        ServiceSeams.Analytics(World)?.AnalyticsLevelComplete(AnalyticsMode, completedLevel);
+        SceneLookup.Find<IAnalytics>(World)?.AnalyticsLevelComplete(AnalyticsMode, completedLevel);
 
     /// <summary>The celebration effect on.</summary>
     public void ShowLevelCompleteParticle() => levelCompleteParticle?.SetActive(true);
@@ -313,7 +316,7 @@ public sealed partial class UIManager_Vellomar
         gamePausedPanel?.SetActive(true);
         SetScale(crossHairImage, 0f);
         var ads = Ads;
-        if (ServiceSeams.ShowAd(World))
+        if (SceneLookup.Find<IRemoteFlags>(World)?.showAd ?? false)
         {
             ads?.ShowInterstitial();
         }

@@ -1,5 +1,6 @@
 using Vellomar.Engine;
-using Vellomar.Game.services;
+using Vellomar.Game.game;
+using Vellomar.Platform.Advertising;
 
 namespace Vellomar.Game.ui;
 
@@ -141,7 +142,7 @@ public sealed partial class UIManager_Vellomar
     private IEnumerator<Wait> InterstitialSteps()
     {
         yield return Wait.ForRealSeconds(LoadingAdSeconds);
-        ServiceSeams.Advertising(World)?.ShowInterstitial();
+        SceneLookup.Find<IAdvertising>(World)?.ShowInterstitial();
         yield return Wait.ForRealSeconds(LoadingAdSeconds);
         loadingAdPanel?.SetActive(false);
     }

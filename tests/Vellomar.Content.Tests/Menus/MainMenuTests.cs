@@ -1,4 +1,6 @@
 using Vellomar.Content.Hud;
+using Vellomar.Engine;
+using Vellomar.Engine.Audio;
 using Vellomar.Engine.Input;
 using Vellomar.Engine.UI;
 using Vellomar.Game.menus;
@@ -69,15 +71,24 @@ public class MainMenuTests
             m.Run(0.3f);
             m.Click(Card + "/SoundOffButton");
             Assert.Equal(0, m.Settings.GetInt("SoundVal"));
+            Assert.Equal(0f, AudioSystem.Of(m.World).ListenerVolume);
             Assert.Equal((false, true, true, false), SoundControls(m));
         }
 
+        // Silent from the first scene on, before the menu re-applies the choice.
+        using (var start = new MenuWorld(GameContent.FirstSceneName, dir))
+        {
+            Assert.Equal(0f, AudioSystem.Of(start.World).ListenerVolume);
+        }
+
         using var again = new MenuWorld(Scene, dir);
+        Assert.Equal(0f, AudioSystem.Of(again.World).ListenerVolume);
         Assert.Equal((false, true, true, false), SoundControls(again));
         again.Click(Safe + "/SettingsButton");
         again.Run(0.3f);
         again.Click(Card + "/SoundOnButton");
         Assert.Equal(1, again.Settings.GetInt("SoundVal"));
+        Assert.Equal(1f, AudioSystem.Of(again.World).ListenerVolume);
         Assert.Equal((true, false, false, true), SoundControls(again));
     }
 
@@ -155,6 +166,9 @@ public class MainMenuTests
         m.Press(Key.Right);
         Assert.True(Manager(m).musicSlider!.Value > before);
         Assert.Equal(Manager(m).musicSlider!.Value, m.Settings.GetFloat("MusicVolume"));
+        float stepped = Manager(m).musicSlider!.Value;
+        m.Press(Key.GamepadLeft);
+        Assert.True(Manager(m).musicSlider!.Value < stepped, "the d-pad steps a focused slider too");
 
         // Gamepad B presses Done; the panel plays its way out on the real clock, even with the game clock stopped.
         m.World.Time.TimeScale = 0f;
@@ -163,6 +177,44 @@ public class MainMenuTests
         Assert.False(settings.ActiveSelf);
         m.Press(Key.Enter);
         Assert.Equal("LevelSelectionView_Vellomar", m.SceneName);
+    }
+
+    [Fact]
+    public void Every_button_of_the_menu_clicks_through_the_real_sound_manager_but_the_sound_switch_as_the_design_says()
+    {
+        using var world = new World(new WorldOptions { RethrowCallbackErrors = true });
+        GameContent.Register(world);
+        GameContent.Boot(world, Scene);
+        for (int i = 0; i < 30; i++)
+        {
+            world.Step(MenuWorld.Dt);
+        }
+
+        var mixer = AudioSystem.Of(world).Mixer;
+        long Clicks(string path)
+        {
+            long before = mixer.OneShotsStarted;
+            world.Find(path, includeInactive: true)!.GetComponent<IClickTarget>()!.Click();
+            for (int i = 0; i < 20; i++)
+            {
+                world.Step(MenuWorld.Dt);
+            }
+
+            return mixer.OneShotsStarted - before;
+        }
+
+        Assert.Equal(1, Clicks(Safe + "/RateButton"));
+        Assert.Equal(1, Clicks(Safe + "/SettingsButton"));
+        foreach (var b in new[] { "QualityLow", "QualityMedium", "QualityHigh", "FullscreenToggle" })
+        {
+            Assert.Equal(1, Clicks(Card + "/" + b));
+        }
+
+        Assert.Equal(0, Clicks(Card + "/SoundOffButton"));
+        Assert.Equal(0, Clicks(Card + "/SoundOnButton"));
+        Assert.Equal(1, Clicks(Card + "/DoneButton"));
+        // Play's own click, then level selection's two checks at entry.
+        Assert.Equal(3, Clicks(Safe + "/PlayButton"));
     }
 
     [Fact]

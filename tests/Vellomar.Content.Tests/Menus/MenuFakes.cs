@@ -1,7 +1,8 @@
 using System.Numerics;
 using Vellomar.Engine;
 using Vellomar.Engine.Input;
-using Vellomar.Game.services;
+using Vellomar.Platform.Advertising;
+using Vellomar.Platform.RemoteConfig;
 using Vellomar.Game.menus;
 
 namespace Vellomar.Content.Tests.Menus;

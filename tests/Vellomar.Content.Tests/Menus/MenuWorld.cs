@@ -26,7 +26,7 @@ internal sealed class MenuWorld : IDisposable
         Input = World.GetSystem<InputSystem>()!;
         Input.Device = Keys;
         Services = RecordingServices.AddTo(World, showAd);
-        GameContent.Boot(World, scene);
+        GameContent.Boot(World, scene, services: false);
         Step();
     }
 

@@ -48,4 +48,26 @@ public sealed class MusicAcrossScenesTests
         SceneLookup.Find<IGameSounds>(world)!.PlayButtonClickSound();
         Assert.Equal(1, mixer.OneShotsOf(manager.GetComponent<AudioSource>()!));
     }
+
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(1, 1f)]
+    public void Sound_switched_off_in_an_earlier_run_silences_the_first_scene_and_the_menu_switch_turns_it_back(int stored, float listener)
+    {
+        using var world = new World(new WorldOptions { RethrowCallbackErrors = true });
+        world.Settings.SetInt(GameUtils_Vellomar.PREF_SOUND_VAL, stored);
+        GameContent.Register(world);
+        GameContent.Boot(world, GameContent.FirstSceneName);
+        world.Step(Dt);
+        var audio = AudioSystem.Of(world);
+        Assert.Equal(listener, audio.ListenerVolume);
+        Assert.True(SoundManager_Vellomar.Find(world)!.backgroundLoop!.IsPlaying);
+
+        world.Scenes.LoadNow("MainMenuScene");
+        world.Step(Dt);
+        Assert.Equal(listener, audio.ListenerVolume);
+        var menu = SceneLookup.Find<MainMenuManager_Vellomar>(world)!;
+        menu.OnClickSetSound(1 - stored);
+        Assert.Equal(1f - listener, audio.ListenerVolume);
+    }
 }

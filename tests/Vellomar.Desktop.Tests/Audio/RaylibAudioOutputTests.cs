@@ -28,16 +28,16 @@ public sealed class RaylibAudioOutputTests
         music.PlayOneShot(new AudioClip("blip", new float[AudioMixer.SampleRate / 10]));
         audio.ListenerVolume = 0.5f;
 
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (clock.Elapsed.TotalSeconds < 0.5)
+        // Frames of 1/60 s, at least as long in real time, so a device has the time to take its buffers.
+        for (int i = 0; i < 40; i++)
         {
             world.Step(1 / 60f);
-            Thread.Sleep(5);
+            Thread.Sleep(17);
         }
 
         Assert.True(music.IsPlaying);
         Assert.Equal(0, audio.Mixer.OneShotCount);
-        Assert.True(music.PlayPosition > 0.2f, $"playhead at {music.PlayPosition}");
+        Assert.True(music.PlayPosition > 0.5f, $"playhead at {music.PlayPosition}");
         Assert.Equal(ready, output.IsPlayingToDevice);
         if (ready)
         {

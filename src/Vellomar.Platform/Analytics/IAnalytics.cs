@@ -1,4 +1,4 @@
-namespace Vellomar.Game.services;
+namespace Vellomar.Platform.Analytics;
 
 /// <summary>The analytics manager's level events.</summary>
 public interface IAnalytics

@@ -1,4 +1,4 @@
-namespace Vellomar.Game.services;
+namespace Vellomar.Platform.Advertising;
 
 /// <summary>The advertising manager's show and hide calls the level-flow screens make.</summary>
 public interface IAdvertising

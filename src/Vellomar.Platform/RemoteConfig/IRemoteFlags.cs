@@ -1,4 +1,4 @@
-namespace Vellomar.Game.services;
+namespace Vellomar.Platform.RemoteConfig;
 
 /// <summary>The remote-configuration switch the game consults.</summary>
 public interface IRemoteFlags

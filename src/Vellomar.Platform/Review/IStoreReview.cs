@@ -1,4 +1,4 @@
-namespace Vellomar.Game.services;
+namespace Vellomar.Platform.Review;
 
 /// <summary>The store review prompt.</summary>
 public interface IStoreReview

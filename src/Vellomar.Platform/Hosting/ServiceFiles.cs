@@ -1,0 +1,77 @@
+using System.Text;
+using Vellomar.Engine;
+
+namespace Vellomar.Platform.Hosting;
+
+/// <summary>Where the services keep their small files: the data directory, the one that holds the settings store.
+/// A world whose store lives only in memory (tests) has no directory: the services then keep everything in memory.</summary>
+public static class ServiceFiles
+{
+    /// <summary>The data directory of the world, or null.</summary>
+    public static string? DataDir(World world) =>
+        world.Settings.FilePath is { } path ? Path.GetDirectoryName(Path.GetFullPath(path)) : null;
+
+    /// <summary>A file in the data directory, or null without one.</summary>
+    public static string? PathOf(World world, string fileName) => DataDir(world) is { } dir ? Path.Combine(dir, fileName) : null;
+
+    /// <summary>Reads a small text file; null when it is missing, unreadable, a directory or larger than the limit.</summary>
+    public static string? ReadText(string? path, long maxBytes = 1 << 20)
+    {
+        if (path is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists || info.Length > maxBytes)
+            {
+                return null;
+            }
+
+            return File.ReadAllText(path, Encoding.UTF8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Replaces a small file atomically (temporary file, flush, rename); false when it could not be written.</summary>
+    public static bool WriteText(string? path, string text)
+    {
+        if (path is null)
+        {
+            return false;
+        }
+
+        string temp = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                var bytes = new UTF8Encoding(false).GetBytes(text);
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException)
+            {
+                // Nothing more to do: the old file, if any, is intact.
+            }
+
+            return false;
+        }
+    }
+}

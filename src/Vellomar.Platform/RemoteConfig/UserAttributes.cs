@@ -1,0 +1,4 @@
+namespace Vellomar.Platform.RemoteConfig;
+
+/// <summary>Attributes of the player sent with a fetch; the game sends none.</summary>
+public readonly record struct UserAttributes;
