@@ -66,7 +66,7 @@ public sealed class Footsteps : Component, ILateUpdate
     public void LateUpdate()
     {
         float dt = Time.DeltaTime;
-        var body = PlayerManager_Vellomar.instance?.player;
+        var body = SceneLookup.Find<PlayerManager_Vellomar>(World)?.player;
         var camera = body?.GetComponent<FirstPersonController>()?.playerCamera;
         bool inPlay = body is { ActiveInHierarchy: true } && camera is { IsActiveAndEnabled: true } && dt > 0f;
         if (!inPlay)

@@ -9,7 +9,4 @@ public static class SceneLookup
 {
     /// <summary>The enabled component offering <typeparamref name="T"/>, else the live singleton offering it, else null.</summary>
     public static T? Find<T>(World world) where T : class => ComponentRegistry.Of(world).Find<T>();
-
-    /// <summary>The same lookup for callers that still keep a slot of their own; the slot is overwritten each call.</summary>
-    public static T? Find<T>(World world, ref T? slot) where T : class => slot = Find<T>(world);
 }
