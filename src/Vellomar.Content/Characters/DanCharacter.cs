@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vellomar.Content.Art;
 using Vellomar.Engine;
 using Vellomar.Engine.Rendering;
 
@@ -37,7 +38,8 @@ public static class DanCharacter
         var torso = root.Transform.Find(CharacterJoints.Torso)!;
         var head = root.Transform.Find(CharacterJoints.Head)!;
         CharacterBody.AddPart(world, torso, "Tie", p.Tie, Vector3.Zero);
-        CharacterBody.AddPart(world, head, "Hair", p.Hair, Vector3.Zero);
+        // White hair coloured by its own material, so the dye prank can swap the material alone.
+        CharacterBody.AddPart(world, head, "Hair", p.Hair, Vector3.Zero).GetComponent<MeshRenderer>()!.Material = PrankMaterials.Hair;
         CharacterBody.AddPart(world, head, "Glasses", p.Glasses, Vector3.Zero);
         CharacterBody.AddPart(world, head, "Moustache", p.Moustache, Vector3.Zero);
         if (puppet)
@@ -66,8 +68,8 @@ public static class DanCharacter
                 .ToMesh("Dan/Tie");
 
             float eyes = d.NeckLength + r * 1.1f;
-            Hair = SideHair(d, HairColour).ToMesh("Dan/Hair");
-            HairGreen = SideHair(d, Color.FromHex("#3DBB4A")).ToMesh("Dan/HairGreen");
+            Hair = SideHair(d, Color.White).ToMesh("Dan/Hair");
+            HairGreen = SideHair(d, PrankMaterials.HairGreen.Color).ToMesh("Dan/HairGreen");
             var glasses = new MeshBuilder();
             foreach (float x in (ReadOnlySpan<float>)[-0.035f * h, 0.035f * h])
             {

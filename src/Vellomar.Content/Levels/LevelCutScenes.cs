@@ -4,7 +4,7 @@ using Vellomar.Game.ui;
 
 namespace Vellomar.Content.Levels;
 
-/// <summary>The opening and closing cut-scenes of levels 1–3. They are written once the interface and the cut-scene
+/// <summary>The opening and closing cut-scenes of levels 1–3 (levels 4–9 write theirs in LevelNnCutScenes). They are written once the interface and the cut-scene
 /// camera exist, since their events call the interface and their shots move that camera.</summary>
 public static class LevelCutScenes
 {
@@ -27,6 +27,13 @@ public static class LevelCutScenes
         Level2Closing(Writer(2, "CSClose"));
         Level3Opening(Writer(3, "CSOpen"), ui.itemDropButton);
         Level3Closing(Writer(3, "CSClose"));
+        Level04CutScenes.Build(part => Writer(4, part));
+        Level05CutScenes.Build(part => Writer(5, part));
+        Level06CutScenes.Build(part => Writer(6, part));
+        Level07CutScenes.Build(part => Writer(7, part));
+        Level08CutScenes.Build(part => Writer(8, part));
+        Level09CutScenes.Build(part => Writer(9, part));
+        TimedHints.Build(levels, cutScenes);
     }
 
     // The closing's start: play's interface and slots off, the bar back for the closing's lines.

@@ -9,6 +9,12 @@ public static class LevelWalkthroughs
         1 => Level01.Walkthrough,
         2 => Level02.Walkthrough,
         3 => Level03.Walkthrough,
+        4 => Level04.Walkthrough,
+        5 => Level05.Walkthrough,
+        6 => Level06.Walkthrough,
+        7 => Level07.Walkthrough,
+        8 => Level08.Walkthrough,
+        9 => Level09.Walkthrough,
         _ => [],
     };
 }

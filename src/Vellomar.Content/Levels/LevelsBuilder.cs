@@ -12,6 +12,12 @@ public static class LevelsBuilder
         [1] = Level01.Build,
         [2] = Level02.Build,
         [3] = Level03.Build,
+        [4] = Level04.Build,
+        [5] = Level05.Build,
+        [6] = Level06.Build,
+        [7] = Level07.Build,
+        [8] = Level08.Build,
+        [9] = Level09.Build,
     };
 
     /// <summary>Builds the levels parent and its fifteen children; their timelines call the levels manager.</summary>

@@ -43,7 +43,9 @@ public static class FirstSceneServices
     /// and Retry asks it to check again with the dialog's status object.</summary>
     public static void WireInternetDialog(World world)
     {
-        var ads = ComponentRegistry.Of(world).Singleton<AdsManager>();
+        // The manager of an earlier visit, else the one this build made (it wakes when the scene's build ends).
+        var ads = ComponentRegistry.Of(world).Singleton<AdsManager>()
+            ?? world.AllObjects().Select(o => o.GetComponent<AdsManager>()).FirstOrDefault(m => m is { IsDestroyed: false });
         var dialog = world.AllObjects().FirstOrDefault(o => o.Name == InternetDialog.ObjectName && !o.SurvivesSceneLoads);
         if (ads is null || dialog is null)
         {

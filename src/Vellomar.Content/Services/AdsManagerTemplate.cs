@@ -32,8 +32,12 @@ public static class AdsManagerTemplate
         var canvasObj = world.CreateObject("AdsCanvas", obj.Transform);
         canvasObj.AddComponent<Canvas>(c => c.SortOrder = CanvasSortOrder);
         canvasObj.AddComponent<PixelCanvas>();
-        var bannerBack = Back(world, canvasObj.Transform, "BannerBack", account.BannerPositions.FirstOrDefault(AdViewPosition.BottomCenter));
-        var mRecBack = Back(world, canvasObj.Transform, "MRecBack", account.MRecPosition);
+        // Sized for this screen already, as the manager sizes them again when its start-up begins.
+        float dpi = Screen.Of(world).Dpi;
+        var bannerBack = Back(world, canvasObj.Transform, "BannerBack", account.BannerPositions.FirstOrDefault(AdViewPosition.BottomCenter),
+            new Vector2(AdsManager.GetBannerSize(320f, dpi), AdsManager.GetBannerSize(40f, dpi)));
+        var mRecBack = Back(world, canvasObj.Transform, "MRecBack", account.MRecPosition,
+            new Vector2(AdsManager.GetBannerSize(250f, dpi), AdsManager.GetBannerSize(250f, dpi)));
         var splashCanvas = world.CreateObject("SplashCanvas", obj.Transform);
         splashCanvas.AddComponent<Canvas>(c => c.SortOrder = SplashSortOrder);
         var splash = Splash(world, splashCanvas.Transform);
@@ -65,12 +69,16 @@ public static class AdsManagerTemplate
         RemoteConfigService.Of(world).Url = string.IsNullOrWhiteSpace(account.RemoteConfigUrl) ? null : account.RemoteConfigUrl;
         if (!string.IsNullOrWhiteSpace(account.AdFeedUrl))
         {
-            MediationSdk.Of(world).Source = new FeedAdSource(account.AdFeedUrl, ServiceFiles.PathOf(world, FeedAdSource.CacheFileName), world.Log);
+            var sdk = MediationSdk.Of(world);
+            sdk.Source = new FeedAdSource(account.AdFeedUrl, ServiceFiles.PathOf(world, FeedAdSource.CacheFileName), world.Log);
+
+            // Adverts fetched from a server reveal the player to it: ask first.
+            sdk.ConsentDialogState = ConsentDialogState.Applies;
         }
     }
 
     // A dark panel behind where the advert of that position sits; hidden until its advert is shown.
-    private static GameObject Back(World world, Transform canvas, string name, AdViewPosition position)
+    private static GameObject Back(World world, Transform canvas, string name, AdViewPosition position, Vector2 size)
     {
         var anchor = position switch
         {
@@ -85,7 +93,7 @@ public static class AdsManagerTemplate
             _ => new Vector2(1f, 0f),
         };
         var back = world.CreateObject(name, canvas);
-        back.AddComponent<RectLayout>(r => r.At(anchor, Vector2.Zero, new Vector2(320f, 40f)));
+        back.AddComponent<RectLayout>(r => r.At(anchor, Vector2.Zero, size));
         back.AddComponent<UIImage>(i =>
         {
             i.Color = Backdrop;

@@ -40,8 +40,10 @@ public sealed partial class MediationSdk : IWorldSystem
     /// <summary>The player's consent, kept in the data directory.</summary>
     public ConsentStore Consent { get; }
 
-    /// <summary>What the SDK reports about consent rules for this player (unknown regions are asked).</summary>
-    public ConsentDialogState ConsentDialogState { get; set; } = ConsentDialogState.Applies;
+    /// <summary>What the SDK reports about consent rules for this player: house adverts from the built-in source use
+    /// no data about the player and send nothing off the machine, so the rules do not apply; a source outside the
+    /// machine is configured with them applying.</summary>
+    public ConsentDialogState ConsentDialogState { get; set; } = ConsentDialogState.DoesNotApply;
 
     /// <summary>Real seconds before an interstitial or app-open advert can be closed.</summary>
     public float CloseDelaySeconds { get; set; } = 5f;

@@ -158,6 +158,7 @@ public sealed class AnalyticsService : IWorldSystem
         }
     }
 
+    // Looks, never writes: the first append finds out whether the log can be written (and says so once).
     private static DependencyStatus Check(string? logPath)
     {
         if (logPath is null)
@@ -167,25 +168,24 @@ public sealed class AnalyticsService : IWorldSystem
 
         try
         {
-            string dir = Path.GetDirectoryName(logPath)!;
-            Directory.CreateDirectory(dir);
-            using (new FileStream(logPath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+            if (Directory.Exists(logPath))
             {
+                return DependencyStatus.UnavailableOther;
             }
 
-            return DependencyStatus.Available;
+            var dir = new DirectoryInfo(Path.GetDirectoryName(logPath)!);
+            if (!dir.Exists)
+            {
+                return DependencyStatus.UnavailableMissing;
+            }
+
+            return File.Exists(logPath) && File.GetAttributes(logPath).HasFlag(FileAttributes.ReadOnly)
+                ? DependencyStatus.UnavailablePermission
+                : DependencyStatus.Available;
         }
-        catch (UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return DependencyStatus.UnavailablePermission;
-        }
-        catch (DirectoryNotFoundException)
-        {
-            return DependencyStatus.UnavailableMissing;
-        }
-        catch (IOException)
-        {
-            return DependencyStatus.UnavailableOther;
         }
     }
 

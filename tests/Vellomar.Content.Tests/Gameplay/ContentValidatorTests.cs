@@ -184,7 +184,17 @@ public sealed class ContentValidatorTests : IClassFixture<ContentValidatorTests.
             var box = Box(inner);
             Assert.True(box.Min.X - outer.Min.X >= 0.4f && outer.Max.X - box.Max.X >= 0.4f && box.Min.Z - outer.Min.Z >= 0.4f && outer.Max.Z - box.Max.Z >= 0.4f,
                 $"{inner.Path} is not inset 0.4 m inside {safe.Path}");
-            Assert.Contains(safe.Transform.Parent!.Children, c => c.GameObject.Name.StartsWith("FloorArrow", StringComparison.Ordinal));
+            // The floor arrows sit beside the box, or (where a mid cut-scene comes first) in the slot play resumes with.
+            var kit = safe.Transform.Parent!;
+            var level = kit.Parent!.Parent!;
+            var arrows = kit.Children.Where(c => c.GameObject.Name.StartsWith("FloorArrow", StringComparison.Ordinal)).ToList();
+            if (arrows.Count == 0 && level.GameObject.GetComponent<LevelTask_Vellomar>()?.object3MakeActive is { } resumed)
+            {
+                arrows = resumed.GetComponentsInChildren<Game.player.LookAtArrow_Vellomar>(includeInactive: true).Select(a => a.Transform).ToList();
+            }
+
+            Assert.True(arrows.Count >= 2, $"{safe.Path} has {arrows.Count} floor arrows");
+            Assert.All(arrows, a => Assert.Same(safe.Transform, a.GameObject.GetComponent<Game.player.LookAtArrow_Vellomar>()!.lookAtTarget));
         }
     }
 

@@ -41,6 +41,15 @@ public class LevelContentTests
     [InlineData(2, "Sugar")]
     [InlineData(3, "Foil")]
     [InlineData(3, "Entrance")]
+    [InlineData(4, "PC")]
+    [InlineData(5, "Chemical")]
+    [InlineData(5, "Shampoo")]
+    [InlineData(6, "Mobile")]
+    [InlineData(7, "Notebook")]
+    [InlineData(8, "Chili")]
+    [InlineData(8, "Soup")]
+    [InlineData(9, "Paint")]
+    [InlineData(9, "WaterBottle")]
     public void Targets_can_be_aimed_at_from_a_walkable_spot_within_reach(int level, string target)
     {
         using var scene = new GameplaySession();
@@ -93,7 +102,7 @@ public class LevelContentTests
     public void Items_on_shelves_and_counters_rest_where_they_are_put()
     {
         using var scene = new GameplaySession();
-        foreach (int level in new[] { 1, 2, 3 })
+        foreach (int level in Enumerable.Range(1, 9))
         {
             scene.Level(level).SetActive(true);
             scene.LevelPart(level, "Items").SetActive(true);
@@ -102,7 +111,8 @@ public class LevelContentTests
         var items = scene.Objects.Where(o => o.GetComponent<Rigidbody>() is { IsKinematic: false } && o.GetComponent<Item_Vellomar>() is not null).ToList();
         var start = items.ToDictionary(i => i, i => i.Transform.Position);
         scene.Run(1.5f);
-        Assert.Equal(3, items.Count);
+        // The spider, salt, foil, dye, chili and paint.
+        Assert.Equal(6, items.Count);
         Assert.All(items, i => Assert.True(Vector3.Distance(start[i], i.Transform.Position) < 0.03f, $"{i.Path} moved from {start[i]} to {i.Transform.Position}"));
     }
 
@@ -112,6 +122,9 @@ public class LevelContentTests
     [InlineData(1, "pick drop pick drop pick")]
     [InlineData(2, "pick drop pick drop pick")]
     [InlineData(3, "pick")]
+    [InlineData(5, "pick")]
+    [InlineData(8, "pick")]
+    [InlineData(9, "pick")]
     public void Picks_and_drops_keep_the_shown_sub_task_inside_the_list(int level, string steps)
     {
         using var scene = new GameplaySession();
@@ -141,8 +154,8 @@ public class LevelContentTests
     public void Spawn_points_face_their_compass_heading()
     {
         using var scene = new GameplaySession();
-        // Level 4 starts facing east down the corridor, level 3 north, level 5 west.
-        Assert.True(Vector3.Dot(scene.Level(4).Transform.GetChild(0).Forward, Vector3.UnitX) > 0.999f);
+        // Level 4 starts facing north at the store-room door, level 3 north, level 5 west.
+        Assert.True(Vector3.Dot(scene.Level(4).Transform.GetChild(0).Forward, -Vector3.UnitZ) > 0.999f);
         Assert.True(Vector3.Dot(scene.Level(3).Transform.GetChild(0).Forward, -Vector3.UnitZ) > 0.999f);
         Assert.True(Vector3.Dot(scene.Level(5).Transform.GetChild(0).Forward, -Vector3.UnitX) > 0.999f);
     }

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Vellomar.Content.Art;
+using Vellomar.Content.Props;
+using Vellomar.Engine.Rendering;
+using Vellomar.Game.game;
+
+namespace Vellomar.Content.Levels;
+
+/// <summary>Level 5, Green Genius: the hair dye from the store room poured into Dan's shampoo in the shower (in through
+/// his bedroom, the washroom door being his alone), a mid cut-scene turning his hair green, then the bus stop.</summary>
+public static class Level05
+{
+    /// <summary>Where the shampoo stands on the shower's wall shelf.</summary>
+    public static readonly Vector3 ShampooAt = new(7.22f, 1.30f, 4.2f);
+
+    /// <summary>The win path: the dye from the store room; in through the bedroom and its side door (the washroom door is Dan's), the shampoo, the mid cut-scene, out of the front door to the bus stop.</summary>
+    public static IReadOnlyList<WalkStep> Walkthrough { get; } =
+    [
+        WalkStep.Open("Door_D4"),
+        WalkStep.Pick(GameUtils_Vellomar.ITEM_CHEMICAL),
+        WalkStep.Open("Door_D1"),
+        WalkStep.Open("Door_D3"),
+        WalkStep.PressOn(GameUtils_Vellomar.ITEM_SHAMPOO),
+        WalkStep.WaitForMidCutScene(),
+        WalkStep.Open("Door_D5"),
+        WalkStep.WalkTo("SafePlace"),
+    ];
+
+    /// <summary>Fills in level 5; the mid cut-scene and the live hair are linked once the principal exists.</summary>
+    public static void Build(LevelBuilder s)
+    {
+        s.Record(
+            "Green means GO! Run to the bus stop!",
+            ["Pour the dye into Dan's shampoo", "Sneak through Dan's bedroom to his shampoo"],
+            [GameUtils_Vellomar.ITEM_CHEMICAL]);
+
+        s.Item(GameUtils_Vellomar.ITEM_CHEMICAL, " - EXTREME GREEN hair dye", ItemMeshes.For(GameUtils_Vellomar.ITEM_CHEMICAL), new Vector3(0.42f, 0.85f, 12.2f), yaw: 90f);
+
+        var bottle = PrankPropMeshes.Shampoo;
+        var shampoo = s.Target(GameUtils_Vellomar.ITEM_SHAMPOO, " - Dan's precious shampoo", s.Items.Transform, ShampooAt, bottle.Bounds.Center, bottle.Bounds.Size + new Vector3(0.06f), 0);
+        shampoo.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
+        shampoo.AddComponent<MeshRenderer>(r => { r.Mesh = bottle; r.Material = SceneMaterials.Plain; });
+
+        s.Escape(SafePlaceLayout.BusStop, s.A);
+        s.Task.objectMakeActive = s.A;
+        s.Add("MidCS", s.B.Transform);
+        s.Task.object2MakeActive = s.B;
+        s.Task.materialChange = PrankMaterials.HairGreen;
+
+        // Over the washroom door, on the corridor side: the way in is not this one.
+        var sign = s.Decor("PrivateSign", s.Root.Transform, PrankPropMeshes.PrivateSign, new Vector3(8.5f, 2.3f, 6.085f));
+        s.Decor("PrivateLetters", sign.Transform, PrankPropMeshes.PrivateLetters, new Vector3(8.5f, 2.3f, 6.085f));
+
+        s.HintArrow(new Vector3(0.85f, 1.2f, 12.2f));
+        s.HintArrow(new Vector3(7.3f, 1.8f, 4.2f));
+        s.HintBeam(new Vector3(12.5f, 0f, 25.6f));
+    }
+}
