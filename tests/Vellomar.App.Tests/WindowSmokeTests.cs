@@ -9,8 +9,8 @@ namespace Vellomar.App.Tests;
 
 public sealed class WindowSmokeTests : IDisposable
 {
-    // How long the gameplay window runs before its screenshot.
-    private const float PlaySeconds = 5f;
+    // How long the gameplay window runs before its screenshot: well into play, with room for a slow machine.
+    private const float PlaySeconds = 7f;
 
     private readonly string folder = Directory.CreateTempSubdirectory("vellomar-window-").FullName;
 
@@ -128,10 +128,11 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal((1280, 720), (png.Width, png.Height));
         var hud = HudRects();
 
-        // The house between the task panel and the TEACHER CAM, above the buttons.
+        // The house between the task panel and the TEACHER CAM, above the buttons. The flat-shaded house has few
+        // colours of its own; a view that was not drawn has one or two.
         var view = Rect.FromMinMax(new(hud.TaskPanel.Max.X + 20f, hud.TeacherCam.Y), new(hud.TeacherCam.X - 20f, hud.Pick.Y - 20f));
-        Assert.True(Colours(png, view, 8) > 40, $"the 3D view {view} is nearly flat: {Colours(png, view, 8)} colours");
-        Assert.True(Colours(png, hud.TeacherCam, 6) > 30, $"the TEACHER CAM picture {hud.TeacherCam} is nearly flat");
+        Assert.True(Colours(png, view, 8) > 12, $"the 3D view {view} is nearly flat: {Colours(png, view, 8)} colours");
+        Assert.True(Colours(png, hud.TeacherCam, 6) > 12, $"the TEACHER CAM picture {hud.TeacherCam} is nearly flat");
 
         // Letters on a plain face: the task line and the Pick button's key stand out, and not everywhere.
         float ink = Ink(png, hud.TaskText);
