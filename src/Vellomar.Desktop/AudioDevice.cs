@@ -11,7 +11,7 @@ public static class AudioDevice
     public static readonly TimeSpan CloseDeadline = TimeSpan.FromSeconds(1);
 
     /// <summary>How long opening may take: a stuck sound server leaves the open waiting forever.</summary>
-    public static readonly TimeSpan OpenDeadline = TimeSpan.FromSeconds(3);
+    public static readonly TimeSpan OpenDeadline = TimeSpan.FromSeconds(5);
 
     private static bool tried;
     private static Log? log;

@@ -8,6 +8,7 @@ internal static partial class XDisplayProbe
 {
     private const string X11 = "libX11.so.6";
     private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(5);
+    private static nint held;
 
     /// <summary>Why the display cannot be used, or null when it opened.</summary>
     public static string? Problem(string display)
@@ -26,7 +27,9 @@ internal static partial class XDisplayProbe
                     return;
                 }
 
-                XCloseDisplay(connection);
+                // The connection stays open for the run: closing it before raylib opens its own crashed the window's
+                // start now and then (6 of 136 starts under load segfaulted; none of 128 with it left open).
+                held = connection;
                 problem = null;
             }
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -52,7 +55,4 @@ internal static partial class XDisplayProbe
 
     [LibraryImport(X11, EntryPoint = "XOpenDisplay", StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint XOpenDisplay(string name);
-
-    [LibraryImport(X11, EntryPoint = "XCloseDisplay")]
-    private static partial int XCloseDisplay(nint display);
 }

@@ -65,7 +65,7 @@ public sealed class AudioShutdownTests : IDisposable
             var run = await game;
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Stderr}");
             Assert.DoesNotContain("no audio device", run.Stderr, StringComparison.Ordinal);
-            Assert.Contains(midPlay ? "the audio device did not close within 1 s" : "the audio device did not open within 3 s", run.Stderr, StringComparison.Ordinal);
+            Assert.Contains(midPlay ? "the audio device did not close within 1 s" : "the audio device did not open within 5 s", run.Stderr, StringComparison.Ordinal);
             Assert.InRange(clock.Elapsed.TotalSeconds, 5, 20);
             using var dump = run.Dump();
             Assert.Equal("TestRoom", dump.RootElement.GetProperty("scene").GetProperty("name").GetString());
