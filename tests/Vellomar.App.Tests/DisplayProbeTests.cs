@@ -28,14 +28,14 @@ public class DisplayProbeTests
         Assert.True(xvfb is not null, "Xvfb is not on PATH: install it (apt-get install -y xvfb)");
         string data = GameProcess.NewDataDir();
         string cookies = Path.Combine(data, "xauth");
-        // A server that only lets in clients holding this cookie (it takes every cookie in the file, whatever its
-        // display number); the game is given none.
-        using (var xauth = Process.Start("xauth", ["-f", cookies, "add", ":0", ".", Convert.ToHexString(Guid.NewGuid().ToByteArray())]))
+        int number = Random.Shared.Next(200, 900);
+        // A server that only lets in clients holding this cookie; the game is given none.
+        using (var xauth = Process.Start("xauth", ["-f", cookies, "add", $":{number}", ".", Convert.ToHexString(Guid.NewGuid().ToByteArray())]))
         {
             xauth.WaitForExit();
         }
 
-        using var server = VirtualDisplay.Start(xvfb!, ["-auth", cookies]);
+        using var server = VirtualDisplay.Start(xvfb!, number, ["-auth", cookies]);
         var run = GameProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = server.Name, ["XAUTHORITY"] = Path.Combine(data, "none") },
             TimeSpan.FromSeconds(60), "--seconds", "1", "--data-dir", data);
         AssertOneLine("access denied", run);

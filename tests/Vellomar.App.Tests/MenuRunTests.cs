@@ -9,8 +9,9 @@ public sealed class MenuRunTests : IDisposable
     private const string Cards = "LevelSelection/LevelCanvas/SafeArea/Corkboard/Levels/Viewport/Content";
     private readonly string folder = GameProcess.NewDataDir();
 
-    // A returning player: the advertising consent was answered in an earlier run, so no dialog covers the menu.
-    public MenuRunTests() => File.WriteAllText(Path.Combine(folder, "ad-consent.json"), "{\"hasUserConsent\":false}");
+    // Runs of a player who already answered the adverts' consent card (the window walk answers it itself).
+    public MenuRunTests() =>
+        new Platform.Advertising.ConsentStore(Path.Combine(folder, Platform.Advertising.ConsentStore.FileName), new Engine.Log(TextWriter.Null)).Set(true);
 
     private static bool Active(JsonDocument dump, string path) => GameProcess.Object(dump, path).GetProperty("activeSelf").GetBoolean();
 

@@ -76,7 +76,8 @@ public sealed class RealAudioTests(ITestOutputHelper output)
             off.Add($"{at / 44100f:0.00}s:{10 * Math.Log10(error / signal):0}dB");
         }
 
-        string report = $"{compared} windows compared up to {lastCompared / 44100f:0.00} s, {glitches} off ({string.Join(", ", off)}), " +
+        string late = run.Stderr.Split('\n').FirstOrDefault(l => l.Contains("refilled late", StringComparison.Ordinal)) ?? "no late refills";
+        string report = $"{late}; {compared} windows compared up to {lastCompared / 44100f:0.00} s, {glitches} off ({string.Join(", ", off)}), " +
             $"{gaps.Count} underruns ({string.Join(", ", gaps)}), heard {heard.Length / 44100f:0.00} s from {first / 44100f:0.00} s, gain {gain:0.000}";
         output.WriteLine(report);
         Assert.True(lastCompared >= 3 * 44100 && glitches == 0, report);

@@ -1,13 +1,10 @@
 using System.Diagnostics;
-using System.Globalization;
 
 namespace Vellomar.App.Tests;
 
-/// <summary>An Xvfb screen of our own for one test, on a display number the server picks itself; stopped on dispose.</summary>
+/// <summary>An Xvfb screen of our own for one test, on a free display number; stopped on dispose.</summary>
 internal sealed class VirtualDisplay : IDisposable
 {
-    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(30);
-
     private readonly Process process;
 
     private VirtualDisplay(Process process, string name)
@@ -25,84 +22,76 @@ internal sealed class VirtualDisplay : IDisposable
             .Select(dir => Path.Combine(dir, "Xvfb"))
             .FirstOrDefault(File.Exists);
 
-    /// <summary>A screen with extra server arguments (e.g. "-auth" and a cookie file, which holds for any number).</summary>
-    public static VirtualDisplay Start(string xvfb, string[]? extra = null, int width = 1280, int height = 720)
+    /// <summary>A screen on a display number the server picks itself.</summary>
+    public static VirtualDisplay Start(string xvfb, int width = 1280, int height = 720) => Start(xvfb, null, [], width, height);
+
+    /// <summary>A screen on the given display number (null: one the server picks), with extra server arguments. The
+    /// server names its number once it accepts clients; a lock left by a server that is gone does not hold a number.</summary>
+    public static VirtualDisplay Start(string xvfb, int? wanted, string[] extra, int width = 1280, int height = 720)
     {
-        // The server takes the first free number and writes it to the given descriptor: no race with other tests or
-        // xvfb-run for a number, and locks left by a killed server are taken over rather than skipped.
-        var start = new ProcessStartInfo(xvfb, ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", .. extra ?? []])
+        for (int attempt = 0; attempt < 20; attempt++)
         {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-        };
-        var process = Process.Start(start)!;
-        var errors = new System.Text.StringBuilder();
-        process.ErrorDataReceived += (_, e) =>
-        {
-            lock (errors)
+            int? number = wanted is null ? null : attempt == 0 ? wanted : Random.Shared.Next(200, 900);
+            if (number is { } n && Held(n))
             {
-                errors.AppendLine(e.Data);
+                continue;
             }
-        };
-        process.BeginErrorReadLine();
-        var line = process.StandardOutput.ReadLineAsync();
-        if (!line.Wait(StartTimeout) || !int.TryParse(line.Result, NumberStyles.None, CultureInfo.InvariantCulture, out int number)
-            || !WaitForSocket(number, process))
-        {
+
+            string[] display = number is { } chosen ? [$":{chosen}"] : [];
+            var start = new ProcessStartInfo(xvfb, [.. display, "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", .. extra])
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+            };
+            var process = Process.Start(start)!;
+            process.BeginErrorReadLine();
+            var line = process.StandardOutput.ReadLineAsync();
+            if (line.Wait(TimeSpan.FromSeconds(10)) && int.TryParse(line.Result, out int ready))
+            {
+                return new VirtualDisplay(process, $":{ready}");
+            }
+
+            // Lost a race for the number, or it did not start: try another.
             Stop(process);
-            lock (errors)
-            {
-                throw new InvalidOperationException($"Xvfb did not start within {StartTimeout.TotalSeconds} s: {errors}");
-            }
         }
 
-        // Keep draining its output so the server never blocks on a full pipe.
-        _ = process.StandardOutput.BaseStream.CopyToAsync(Stream.Null);
-        return new VirtualDisplay(process, $":{number}");
+        throw new InvalidOperationException("could not start Xvfb on a free display number");
     }
 
-    private static bool WaitForSocket(int number, Process process)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!File.Exists($"/tmp/.X11-unix/X{number}"))
-        {
-            if (process.HasExited || clock.Elapsed > StartTimeout)
-            {
-                return false;
-            }
-
-            Thread.Sleep(20);
-        }
-
-        return true;
-    }
-
-    // A terminated server removes its lock and socket; a killed one leaves them behind for every later run to step over.
-    private static void Stop(Process process)
+    // The number is held while its lock names a live process.
+    private static bool Held(int number)
     {
         try
         {
-            if (!process.HasExited)
-            {
-                using (var term = Process.Start("kill", ["-TERM", process.Id.ToString(CultureInfo.InvariantCulture)]))
-                {
-                    term.WaitForExit();
-                }
-
-                if (!process.WaitForExit(5000))
-                {
-                    process.Kill();
-                    process.WaitForExit(5000);
-                }
-            }
+            string text = File.ReadAllText($"/tmp/.X{number}-lock").Trim();
+            return !int.TryParse(text, out int pid) || Directory.Exists($"/proc/{pid}");
         }
-        catch (InvalidOperationException)
+        catch (FileNotFoundException)
         {
-            // Already gone.
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
+    // Asked to end, the server removes its lock and socket; killed outright it leaves them behind for good.
+    private static void Stop(Process process)
+    {
+        if (!process.HasExited && (kill(process.Id, SigTerm) != 0 || !process.WaitForExit(5000)))
+        {
+            process.Kill();
+            process.WaitForExit(5000);
         }
 
         process.Dispose();
     }
+
+    private const int SigTerm = 15;
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 
     public void Dispose() => Stop(process);
 }
