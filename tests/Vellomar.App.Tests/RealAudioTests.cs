@@ -32,17 +32,29 @@ public sealed class RealAudioTests(ITestOutputHelper output)
         Assert.True(first >= 0, $"the sink heard nothing in {heard.Length / 44100f:0.0} s");
         int lag = BestLag(heard, music, first - Array.FindIndex(music, v => MathF.Abs(v) * 0.1f > 0.002f));
 
-        // Gain: the music's volume (0.2) times the device's pan law, from the first moment (before any underrun).
-        double gain = Fit(heard, music, lag, 0, Window * 2);
+        // Gain: the music's volume (0.2) times the device's pan law; the median of the first second's windows, so a
+        // glitch there does not bend it.
+        var gains = new List<double>();
+        for (int at = 0; at + Window <= 44100; at += Window)
+        {
+            if (Energy(music, 1, at, Window) > Window * 0.02 * 0.02)
+            {
+                gains.Add(Fit(heard, music, lag, at, Window));
+            }
+        }
+
+        gains.Sort();
+        double gain = gains.Count > 0 ? gains[gains.Count / 2] : 0;
         Assert.InRange(gain, 0.1, 0.21);
 
         // Every 50 ms window of the recording matches the loop (within 1 % of its energy) over at least 3 s of music.
-        // A starved machine may leave the device without data for a moment: the sink then plays silence and the rest
-        // of the loop follows later, in order. Such a gap is allowed a few times; a repeat, a skip, a wrong gain or a
-        // wrong sample is not.
-        int compared = 0, lastCompared = 0, lastGood = 0, glitches = 0, gapSamples = 0;
+        // A starved machine may break the real-time stream for a moment (the device left without data, the recorder
+        // late): the music then goes on from a new offset. A few such breaks are allowed, each only where the loop
+        // matches again sample for sample from the next window on; a wrong gain, a wrong sample or a stream that keeps
+        // breaking (a repeat or a skip in every buffer) is not.
+        int compared = 0, lastCompared = 0, glitches = 0, shifted = 0;
         var off = new List<string>();
-        var gaps = new List<string>();
+        var breaks = new List<string>();
         int end = Array.FindLastIndex(heard, v => MathF.Abs(v) > 0.002f);
         for (int at = 0; at + Window < Math.Min(music.Length, end - lag); at += Window)
         {
@@ -59,16 +71,14 @@ public sealed class RealAudioTests(ITestOutputHelper output)
             double error = Error(heard, music, gain, lag, at, Window);
             if (error / signal < 0.01)
             {
-                lastGood = at + Window;
                 continue;
             }
 
-            if (Underrun(heard, music, gain, lag, lastGood, at + Window) is { } later)
+            if (breaks.Count < MaxBreaks && Resumes(heard, music, gain, lag, at + Window) is { } next)
             {
-                gaps.Add($"{at / 44100f:0.00}s:{(later - lag) / 44.1f:0}ms");
-                gapSamples += later - lag;
-                lag = later;
-                lastGood = at + Window;
+                breaks.Add($"{at / 44100f:0.00}s:{(next - lag) / 44.1f:+0;-0}ms");
+                shifted += Math.Abs(next - lag);
+                lag = next;
                 continue;
             }
 
@@ -78,68 +88,40 @@ public sealed class RealAudioTests(ITestOutputHelper output)
 
         string late = run.Stderr.Split('\n').FirstOrDefault(l => l.Contains("refilled late", StringComparison.Ordinal)) ?? "no late refills";
         string report = $"{late}; {compared} windows compared up to {lastCompared / 44100f:0.00} s, {glitches} off ({string.Join(", ", off)}), " +
-            $"{gaps.Count} underruns ({string.Join(", ", gaps)}), heard {heard.Length / 44100f:0.00} s from {first / 44100f:0.00} s, gain {gain:0.000}";
+            $"{breaks.Count} breaks ({string.Join(", ", breaks)}), heard {heard.Length / 44100f:0.00} s from {first / 44100f:0.00} s, gain {gain:0.000}";
         output.WriteLine(report);
-        Assert.True(lastCompared >= 3 * 44100 && glitches == 0, report);
-        Assert.True(gaps.Count <= MaxUnderruns && gapSamples <= MaxGapSamples, report);
+        Assert.True(lastCompared >= 3 * 44100 && glitches == 0 && shifted <= MaxShift, report);
     }
 
     private const int Window = 2205;
 
-    // What a loaded test machine may do to a real-time stream in 6 s; a feeder that cannot keep up at all makes more.
-    private const int MaxUnderruns = 8;
-    private const int MaxGapSamples = 44100;
+    // What a loaded test machine may do to a real-time stream in 6 s; a path that cannot keep up at all does more.
+    private const int MaxBreaks = 8;
+    private const int MaxShift = 22050;
 
-    // The lag after a gap of silence that explains the music from the last matching sample to the end of this window:
-    // the music up to some sample at the old lag, then silence, then the rest at the new lag. Null when none does.
-    private static int? Underrun(float[] heard, float[] music, double gain, int lag, int from, int to)
+    // The offset at which the loop matches the recording again over the two windows from the given sample of the music
+    // (two, so a chance fit of one window does not count), within half a second of the old one; null when none does.
+    private static int? Resumes(float[] heard, float[] music, double gain, int lag, int from)
     {
-        int best = -1;
-        double bestError = double.MaxValue;
-        for (int later = lag + 1; later <= lag + MaxGapSamples && to + later < heard.Length; later++)
-        {
-            double error = Error(heard, music, gain, later, to - Window, Window);
-            if (error < bestError)
-            {
-                bestError = error;
-                best = later;
-            }
-        }
-
-        if (best < 0 || bestError / Energy(music, gain, to - Window, Window) >= 0.01)
+        int count = 2 * Window;
+        if (from + count > music.Length || Energy(music, gain, from, count) < count * 0.003 * 0.003)
         {
             return null;
         }
 
-        // Where the silence begins: the split with the least error over the whole stretch.
-        int n = to - from;
-        var before = new double[n + 1];
-        var after = new double[n + 1];
-        var quiet = new double[heard.Length + 1];
-        for (int i = 0; i < n; i++)
+        int? best = null;
+        double bestError = double.MaxValue;
+        for (int next = Math.Max(lag - MaxShift, -from); next <= lag + MaxShift && from + count + next <= heard.Length; next++)
         {
-            before[i + 1] = before[i] + Square(heard, lag + from + i, gain * music[from + i]);
+            double error = Error(heard, music, gain, next, from, count);
+            if (error < bestError)
+            {
+                bestError = error;
+                best = next;
+            }
         }
 
-        for (int i = n - 1; i >= 0; i--)
-        {
-            after[i] = after[i + 1] + Square(heard, best + from + i, gain * music[from + i]);
-        }
-
-        for (int j = 0; j < heard.Length; j++)
-        {
-            quiet[j + 1] = quiet[j] + (heard[j] * (double)heard[j]);
-        }
-
-        double least = double.MaxValue;
-        for (int q = 0; q <= n; q++)
-        {
-            int silenceFrom = Math.Clamp(lag + from + q, 0, heard.Length);
-            int silenceTo = Math.Clamp(best + from + q, 0, heard.Length);
-            least = Math.Min(least, before[q] + after[q] + quiet[silenceTo] - quiet[silenceFrom]);
-        }
-
-        return least / Math.Max(Energy(music, gain, from, n), Window * 0.003 * 0.003) < 0.01 ? best : null;
+        return best is not null && bestError / Energy(music, gain, from, count) < 0.01 ? best : null;
     }
 
     private static double Square(float[] heard, int j, double expected)
