@@ -34,7 +34,7 @@ public static class LevelFailedSet
     private static readonly Vector3 KidSpot = new(0f, 0f, 0.4f);
     private static readonly Vector3 DanEnter = new(2.6f, 0f, 0.2f);
     private static readonly Vector3 DanSpot = new(1.1f, 0f, -0.3f);
-    private static readonly Vector3 ClockCentre = new(2.2f, 2.3f, -2.45f);
+    private static readonly Vector3 ClockCentre = new(2.6f, 2.25f, -2.45f);
 
     private static readonly Lazy<Mesh> RoomMesh = new(BuildRoom);
     private static readonly Lazy<Mesh> LettersMesh = new(() => BlockText.Build(BoardLine, BoardCell, Color.FromHex("#F4F1E8")).ToMesh("BoardLine"));
@@ -97,28 +97,32 @@ public static class LevelFailedSet
                     .KeyLookAt(5f, Origin + new Vector3(-1.3f, 1.7f, 2.3f), Origin + new Vector3(0.4f, 1.5f, -1.6f));
             }
 
-            // Dan steps in beside the desk facing the kid, turns to the clock to point, and back.
-            var kidAt = KidSpot + new Vector3(0f, 0f, 0.3f);
-            var clockFloor = new Vector3(ClockCentre.X, 0f, ClockCentre.Z);
+            // Dan steps in beside the desk facing the kid, turns to the clock to point, and back. Tracks key world
+            // places, so everything is offset by the set's origin.
+            var kidAt = Origin + KidSpot + new Vector3(0f, 0f, 0.3f);
+            var clockFloor = Origin + new Vector3(ClockCentre.X, 0f, ClockCentre.Z);
+            var enter = Origin + DanEnter;
+            var spot = Origin + DanSpot;
             t.Track(dan.Transform)
-                .KeyLookAt(0f, DanEnter, kidAt)
-                .KeyLookAt(0.8f, DanEnter, kidAt)
-                .KeyLookAt(1.8f, DanSpot, kidAt)
-                .KeyLookAt(2.1f, DanSpot, clockFloor)
-                .KeyLookAt(3.1f, DanSpot, clockFloor)
-                .KeyLookAt(3.5f, DanSpot, kidAt)
-                .KeyLookAt(Seconds, DanSpot, kidAt);
+                .KeyLookAt(0f, enter, kidAt)
+                .KeyLookAt(0.8f, enter, kidAt)
+                .KeyLookAt(1.8f, spot, kidAt)
+                .KeyLookAt(2.1f, spot, clockFloor)
+                .KeyLookAt(3.1f, spot, clockFloor)
+                .KeyLookAt(3.5f, spot, kidAt)
+                .KeyLookAt(Seconds, spot, kidAt);
 
             // From 2 s the hands spin: the long one a turn every 0.6 s, the short one a turn in the time left.
             var hands = t.Track(hand.Transform);
             var hours = t.Track(hourHand.Transform);
-            hands.Key(0f, ClockCentre, Quaternion.Identity);
-            hours.Key(0f, ClockCentre, MathUtil.FromEulerDegrees(new Vector3(0f, 0f, -120f)));
+            var clock = Origin + ClockCentre;
+            hands.Key(0f, clock, Quaternion.Identity);
+            hours.Key(0f, clock, MathUtil.FromEulerDegrees(new Vector3(0f, 0f, -120f)));
             for (int i = 0; i <= 30; i++)
             {
                 float time = 2f + i * 0.1f;
-                hands.Key(time, ClockCentre, MathUtil.FromEulerDegrees(new Vector3(0f, 0f, -60f * i)));
-                hours.Key(time, ClockCentre, MathUtil.FromEulerDegrees(new Vector3(0f, 0f, -120f - 12f * i)));
+                hands.Key(time, clock, MathUtil.FromEulerDegrees(new Vector3(0f, 0f, -60f * i)));
+                hours.Key(time, clock, MathUtil.FromEulerDegrees(new Vector3(0f, 0f, -120f - 12f * i)));
             }
 
             t.Duration = Seconds;
