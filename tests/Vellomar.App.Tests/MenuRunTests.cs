@@ -9,8 +9,9 @@ public sealed class MenuRunTests : IDisposable
     private const string Cards = "LevelSelection/LevelCanvas/SafeArea/Corkboard/Levels/Viewport/Content";
     private readonly string folder = GameProcess.NewDataDir();
 
-    // A returning player: the advertising consent was answered in an earlier run, so no dialog covers the menu.
-    public MenuRunTests() => File.WriteAllText(Path.Combine(folder, "ad-consent.json"), "{\"hasUserConsent\":false}");
+    // Runs of a player who already answered the adverts' consent card (the window walk answers it itself).
+    public MenuRunTests() =>
+        new Platform.Advertising.ConsentStore(Path.Combine(folder, Platform.Advertising.ConsentStore.FileName), new Engine.Log(TextWriter.Null)).Set(true);
 
     private static bool Active(JsonDocument dump, string path) => GameProcess.Object(dump, path).GetProperty("activeSelf").GetBoolean();
 
@@ -112,12 +113,21 @@ public sealed class MenuRunTests : IDisposable
         string? xvfb = VirtualDisplay.FindXvfb();
         Assert.True(xvfb is not null, "Xvfb is not on PATH: install it (apt-get install -y xvfb) to run the window test");
         using var display = VirtualDisplay.Start(xvfb!);
-        string walk = Script("walk.txt",
-            $"14.8 click {Menu}/PlayButton",
-            "16.0 click LevelSelection/LevelCanvas/SafeArea/PlayButton");
+        File.Delete(Path.Combine(folder, Platform.Advertising.ConsentStore.FileName));
+        // The consent card is answered if the adverts' layer shows one. The first scene leaves on the game clock, which
+        // lags the script's real time on a slow start: each press is tried a few times (a press on a screen not there
+        // yet is a logged miss).
+        string[] walkLines =
+        [
+            "1.0 click MediationOverlay/ConsentDialog/AcceptButton",
+            "2.0 click MediationOverlay/ConsentDialog/AcceptButton",
+            .. Enumerable.Range(0, 5).Select(i => $"{15 + i}.0 click {Menu}/PlayButton"),
+            .. Enumerable.Range(0, 5).Select(i => $"{15 + i}.5 click LevelSelection/LevelCanvas/SafeArea/PlayButton"),
+        ];
+        string walk = Script("walk.txt", [.. walkLines.OrderBy(l => double.Parse(l.Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture))]);
         string shot = Path.Combine(folder, "level1.png");
         var run = GameProcess.Run(display.Name, TimeSpan.FromSeconds(120),
-            "--script", walk, "--seconds", "19", "--screenshot", shot, "--data-dir", folder, "--dump-scene");
+            "--script", walk, "--seconds", "24", "--screenshot", shot, "--data-dir", folder, "--dump-scene");
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Stderr}");
         foreach (var scene in new[] { "Startup_Vellomar", "MainMenuScene", "LevelSelectionView_Vellomar", "Gameplay_Vellomar" })
         {
@@ -137,7 +147,8 @@ public sealed class MenuRunTests : IDisposable
             }
         }
 
-        Assert.True(colours.Count > 100, $"the level's picture is nearly flat: {colours.Count} colours");
+        // The opening cut-scene's first shots are close on flat-shaded furniture: a few dozen colours, not one.
+        Assert.True(colours.Count > 30, $"the level's picture is nearly flat: {colours.Count} colours");
     }
 
     public void Dispose()

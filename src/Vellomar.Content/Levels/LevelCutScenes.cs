@@ -5,7 +5,7 @@ using Vellomar.Game.ui;
 
 namespace Vellomar.Content.Levels;
 
-/// <summary>The opening and closing cut-scenes of levels 1–3 (levels 4–9 write theirs in LevelNnCutScenes). They are written once the interface and the cut-scene
+/// <summary>The opening and closing cut-scenes of levels 1–3 (levels 4–15 write theirs in LevelNnCutScenes). They are written once the interface and the cut-scene
 /// camera exist, since their events call the interface and their shots move that camera.</summary>
 public static class LevelCutScenes
 {
@@ -32,6 +32,14 @@ public static class LevelCutScenes
         Level07CutScenes.Build(part => Writer(7, part));
         Level08CutScenes.Build(part => Writer(8, part));
         Level09CutScenes.Build(part => Writer(9, part));
+        GameObject Item(int level, string name) =>
+            levels.Transform.Find($"Level_{level:00}/L{level:00}_Items/{name}")?.GameObject ?? throw new InvalidOperationException($"no {name} in level {level}");
+        Level10CutScenes.Build(part => Writer(10, part), Item(10, Game.game.GameUtils_Vellomar.ITEM_PIN));
+        Level11CutScenes.Build(part => Writer(11, part));
+        Level12CutScenes.Build(part => Writer(12, part), Item(12, Game.game.GameUtils_Vellomar.ITEM_WHOOPEE_CUSHION));
+        Level13CutScenes.Build(part => Writer(13, part));
+        Level14CutScenes.Build(part => Writer(14, part), Item(14, Game.game.GameUtils_Vellomar.ITEM_DONUT));
+        Level15CutScenes.Build(part => Writer(15, part));
         TimedHints.Build(levels, cutScenes);
     }
 }
