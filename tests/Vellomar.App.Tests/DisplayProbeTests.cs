@@ -2,6 +2,7 @@ using System.Diagnostics;
 
 namespace Vellomar.App.Tests;
 
+[Collection(RealDevices.Name)]
 public class DisplayProbeTests
 {
     public static TheoryData<string, string?, string?> UnusableDisplays => new()
