@@ -30,7 +30,16 @@ public static class ServiceFiles
                 return null;
             }
 
-            return File.ReadAllText(path, Encoding.UTF8);
+            // The reported length is no bound: a link to a device (/dev/zero) reports 0 and never ends.
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            var buffer = new byte[(int)Math.Min(maxBytes + 1, Array.MaxLength)];
+            int total = 0, read;
+            while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0)
+            {
+                total += read;
+            }
+
+            return total > maxBytes ? null : new UTF8Encoding(false).GetString(buffer, 0, total).TrimStart('\uFEFF');
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
