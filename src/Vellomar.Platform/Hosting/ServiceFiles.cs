@@ -15,7 +15,11 @@ public static class ServiceFiles
     public static string? PathOf(World world, string fileName) => DataDir(world) is { } dir ? Path.Combine(dir, fileName) : null;
 
     /// <summary>Reads a small text file; null when it is missing, unreadable, a directory or larger than the limit.</summary>
-    public static string? ReadText(string? path, long maxBytes = 1 << 20)
+    public static string? ReadText(string? path, long maxBytes = 1 << 20) =>
+        ReadBytes(path, maxBytes) is { } bytes ? new UTF8Encoding(false).GetString(bytes).TrimStart('\uFEFF') : null;
+
+    /// <summary>Reads a small file's bytes; null when it is missing, unreadable, a directory or larger than the limit.</summary>
+    public static byte[]? ReadBytes(string? path, long maxBytes)
     {
         if (path is null)
         {
@@ -39,7 +43,7 @@ public static class ServiceFiles
                 total += read;
             }
 
-            return total > maxBytes ? null : new UTF8Encoding(false).GetString(buffer, 0, total).TrimStart('\uFEFF');
+            return total > maxBytes ? null : buffer[..total];
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
