@@ -16,6 +16,12 @@ internal static class Cli
 
     public static int Run(string[] args)
     {
+        if (args is [BareBench.Flag, string bareSize] && ParseSize(bareSize) is { } bare)
+        {
+            // The bench's child: the reference program, nothing of the game.
+            return BareBench.Run(bare.Width, bare.Height);
+        }
+
         var headless = new Option<bool>("--headless") { Description = "Run without a window: step the game with a fixed frame time." };
         var seconds = NumberOption.Optional("--seconds", "Seconds to run (real seconds in a window, game-loop seconds headless; headless default 10).", 0f, MaxSeconds);
         var dt = NumberOption.WithDefault("--dt", "Frame time of a headless run in seconds.", MinDt, 1f, 1f / 60f);
@@ -27,7 +33,15 @@ internal static class Cli
         var dataDir = new Option<DirectoryInfo?>("--data-dir") { Description = "Directory for settings and logs (default: the per-user data directory)." };
         var dump = new Option<bool>("--dump-scene") { Description = "At the end of the run, print every loaded object and the settings as JSON on stdout." };
         var screenshot = new Option<FileInfo?>("--screenshot") { Description = "Window mode: write the last frame to this PNG file." };
-        var bench = new Option<bool>("--bench") { Description = "Window mode: measure frame times and time to first frame, then exit." };
+        var bench = new Option<bool>("--bench") { Description = "Window mode: measure frame times and time to first frame, then exit (3 when a budget was missed)." };
+        var size = new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT (default 1280x720)." };
+        size.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } v && ParseSize(v) is null)
+            {
+                r.AddError($"--size wants WIDTHxHEIGHT between {MinSide} and {MaxSide} pixels, not '{v}'");
+            }
+        });
         var analyticsReport = new Option<FileInfo?>("--analytics-report") { Description = "Draw the analytics log of the data directory into this SVG file, print it as a table, and exit." };
         var exportSounds = new Option<DirectoryInfo?>("--export-sounds") { Description = "Write every synthesized sound as a WAV file into this directory, then exit." };
         var autoplay = AutoplayOptions.Create();
@@ -36,7 +50,7 @@ internal static class Cli
 
         var root = new RootCommand("Vellomar: sneak through the house and prank the principal.")
         {
-            headless, seconds, dt, realtime, seed, scene, level, script, dataDir, dump, screenshot, bench, analyticsReport, exportSounds,
+            headless, seconds, dt, realtime, seed, scene, level, script, dataDir, dump, screenshot, bench, size, analyticsReport, exportSounds,
         };
         autoplay.AddTo(root);
 
@@ -78,6 +92,11 @@ internal static class Cli
             Screenshot = parsed.GetValue(screenshot)?.FullName,
             Bench = parsed.GetValue(bench),
         };
+        if (parsed.GetValue(size) is { } wanted && ParseSize(wanted) is { } chosen)
+        {
+            options = options with { Width = chosen.Width, Height = chosen.Height };
+        }
+
         options = autoplay.Read(parsed, options);
 
         if (parsed.GetValue(analyticsReport) is { } report)
@@ -92,6 +111,20 @@ internal static class Cli
         }
 
         return options.Autoplay is not null ? AutoplayMode.Run(options) : GameHost.Run(options);
+    }
+
+    private const int MinSide = 64;
+    private const int MaxSide = 8192;
+
+    /// <summary>"1920x1080" as a size, or null when it is not one within bounds.</summary>
+    public static (int Width, int Height)? ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is >= MinSide and <= MaxSide && h is >= MinSide and <= MaxSide
+            ? (w, h) : null;
     }
 
     /// <summary>Invariant formatting for figures printed by the tools.</summary>

@@ -15,6 +15,8 @@ internal sealed record RunOptions
     public bool DumpScene { get; init; }
     public string? Screenshot { get; init; }
     public bool Bench { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
     public string? Autoplay { get; init; }
     public string Principal { get; init; } = "on";
     public string Profile { get; init; } = "expert";

@@ -2,28 +2,46 @@ using System.Diagnostics;
 using System.Globalization;
 using Vellomar.Desktop;
 using Vellomar.Engine;
+using Vellomar.Engine.Input;
 
 namespace Vellomar.App;
 
-/// <summary>The window bench: an empty clear-and-present frame against the loaded scene's drawn frame, and the
-/// time to a first frame against a bare raylib window's, all in one run with vsync off, at quality 1.</summary>
-internal static class WindowBench
+/// <summary>The window bench, at quality 1 with vsync off: the bare program's first frame (in a child process) against
+/// the game's, then for each scene of a fixed list an empty clear-and-present frame against the scene's drawn frame,
+/// measured side by side in one window, and finally the same views drawn with and without the visibility map.
+/// Exit code 0 when every budget held, 3 when one did not.</summary>
+internal static partial class WindowBench
 {
-    private const int WarmupFrames = 60;
-    private const double WarmupSeconds = 3.0;
+    public const int ExitBudgetMissed = 3;
     private const int Rounds = 3;
     private const int FramesPerRound = 200;
+    private const float WarmupDt = 1f / 60f;
+    private const double SettleSeconds = 3.0;
+    private const int MinWarmupFrames = 120;
+    private const double RatioBudget = 4.0;
+    private const double P99Budget = 16.7;
+    private const double FirstFrameBudget = 1.5;
 
-    public static int Run(World world)
+    // What each line measures: the scene, the level it is given, and what a player presses to be in play.
+    private static readonly (string Label, string Scene, int Level, string Script)[] Scenes =
+    [
+        ("test room", "TestRoom", 0, ""),
+        ("menu", "MainMenuScene", 0, ""),
+        ("level selection", "LevelSelectionView_Vellomar", 0, ""),
+        ("level 1 in play", "Gameplay_Vellomar", 1, PlayScript),
+        ("level 5 in play", "Gameplay_Vellomar", 5, PlayScript),
+        ("level 10 in play", "Gameplay_Vellomar", 10, PlayScript),
+        ("level 15 in play", "Gameplay_Vellomar", 15, PlayScript),
+    ];
+
+    // Skip the opening cut-scene, close the objective.
+    private const string PlayScript = "1.5 key Enter\n3.0 key Enter\n";
+
+    public static int Run(World world, int width, int height)
     {
-        var report = new List<string>();
-        // Bare windows first: raylib sometimes crashes opening a window after the game's has closed.
-        double bareCold = WindowProbe.BareWindowFirstFrame();
-        double bareWarm = WindowProbe.BareWindowFirstFrame();
-
+        var bare = BareBench.Measure(width, height);
         world.Application.SetQualityLevel(1);
-        var first = Stopwatch.StartNew();
-        using var window = DesktopWindow.Open(WindowMode.SettingsFor(world, bench: true) with { Antialiasing = false }, world.Log);
+        using var window = DesktopWindow.Open(WindowMode.SettingsFor(world, bench: true) with { Antialiasing = false, Width = width, Height = height }, world.Log);
         if (window is null)
         {
             return 1;
@@ -32,19 +50,90 @@ internal static class WindowBench
         window.BeginFrame(world);
         world.Step(1f / 60f);
         window.Renderer.DrawFrame(world);
-        double gameFirst = first.Elapsed.TotalMilliseconds;
+        double gameFirst = DateTime.Now.Subtract(Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+
+        var lines = new List<string>
+        {
+            F($"window bench: {width}x{height}, quality 1, vsync off, {Environment.ProcessorCount} cores, {Rounds}x{FramesPerRound} frames of each kind per scene"),
+        };
+        bool held = true;
+        if (bare is { } b)
+        {
+            double ratio = gameFirst / b.FirstFrame;
+            held &= ratio <= FirstFrameBudget;
+            lines.Add(F($"first frame from process start: bare program {b.FirstFrame:0} ms, game ('{world.Scenes.ActiveScene.Name}') {gameFirst:0} ms = {ratio:0.00}x (budget {FirstFrameBudget}x); bare empty frame {b.EmptyFrame:0.00} ms"));
+        }
+        else
+        {
+            held = false;
+            lines.Add(F($"first frame from process start: game {gameFirst:0} ms; the bare program did not run"));
+        }
+
+        lines.Add(F($"{"scene",-18} {"empty",7} {"drawn",7} {"ratio",6} {"p99",7}  {"calls",5} {"tris",6} {"opaque",6} {"blend",6}  bytes/frame"));
+        foreach (var (label, scene, level, script) in Scenes)
+        {
+            if (world.Scenes.IndexOf(scene) < 0)
+            {
+                lines.Add($"{label,-18} (no such scene)");
+                continue;
+            }
+
+            var m = MeasureScene(window, world, scene, level, script);
+            bool inPlay = level > 0;
+            bool ok = m.Ratio <= RatioBudget && m.P99 < P99Budget && m.Bytes == 0;
+            if (inPlay)
+            {
+                held &= ok;
+            }
+
+            lines.Add(F($"{label,-18} {m.Empty,7:0.00} {m.Drawn,7:0.00} {m.Ratio,5:0.00}x {m.P99,7:0.00}  {m.Stats.DrawCalls,5} {m.Stats.Triangles,6} {m.Stats.OpaqueFill,6:0.00} {m.Stats.BlendedFill,6:0.00}  {m.Bytes,5:0}{(inPlay ? ok ? "  ok" : "  over budget" : "")}"));
+            if (level == 1)
+            {
+                lines.AddRange(Breakdown(window, world));
+                lines.AddRange(CompareViews(window, world));
+            }
+        }
+
+        lines.Add(held ? "budgets held" : "a budget was missed");
+        foreach (var line in lines)
+        {
+            Console.WriteLine(line);
+        }
+
+        return held ? 0 : ExitBudgetMissed;
+    }
+
+    private readonly record struct SceneFigures(double Empty, double Drawn, double Ratio, double P99, double Bytes, Engine.Rendering.RenderStats Stats);
+
+    private static SceneFigures MeasureScene(DesktopWindow window, World world, string scene, int level, string script)
+    {
+        if (level > 0)
+        {
+            Game.game.GameManager_Vellomar.GetOrCreate(world).currentSelectedLevel = level;
+        }
+
+        world.Scenes.LoadNow(scene);
+        var input = world.GetSystem<InputSystem>() ?? world.AddSystem(new InputSystem());
+        ScriptedInput? presses = script.Length > 0 ? ScriptedInput.Parse(script, "bench") : null;
+        if (presses is not null)
+        {
+            input.Play(presses);
+        }
+
+        // Warm up in game time with a fixed step, until the presses are done and the scene has settled, so no
+        // press and no load lands in the measured frames.
+        double settled = 0;
+        for (int i = 0; i < MinWarmupFrames || settled < SettleSeconds; i++)
+        {
+            DrawnFrame(window, world, WarmupDt);
+            if (presses is null || presses.Finished)
+            {
+                settled += WarmupDt;
+            }
+        }
 
         var empty = new List<double>(Rounds * FramesPerRound);
         var drawn = new List<double>(Rounds * FramesPerRound);
-        // Warm up for some frames and some seconds of play, so a level has spawned (and a script has had
-        // time to start play) before anything is measured.
-        var warm = Stopwatch.StartNew();
-        for (int i = 0; i < WarmupFrames || warm.Elapsed.TotalSeconds < WarmupSeconds; i++)
-        {
-            WindowProbe.EmptyFrame();
-            DrawnFrame(window, world, 1f / 60f);
-        }
-
         long allocated = 0;
         var clock = new Stopwatch();
         for (int round = 0; round < Rounds; round++)
@@ -70,23 +159,8 @@ internal static class WindowBench
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        var stats = window.Renderer.LastFrame;
-        var screen = Engine.UI.Screen.Of(world);
-        window.Dispose();
-
-        double emptyMedian = Percentile(empty, 0.5), drawnMedian = Percentile(drawn, 0.5);
-        report.Add($"window bench: scene '{world.Scenes.ActiveScene.Name}', {screen.Width}x{screen.Height}, quality 1, vsync off, {Environment.ProcessorCount} cores, {Rounds}x{FramesPerRound} frames each");
-        report.Add(Row("empty frame", emptyMedian, Percentile(empty, 0.99), ""));
-        report.Add(Row("drawn frame", drawnMedian, Percentile(drawn, 0.99),
-            $"  {drawnMedian / emptyMedian:0.00}x empty (budget 4x); {stats.DrawCalls} draw calls, {stats.Triangles} triangles, {stats.Culled} culled, {stats.UIElements} interface graphics"));
-        report.Add(F($"allocation   {allocated / (double)(Rounds * FramesPerRound):0} bytes per drawn frame"));
-        report.Add(F($"first frame  bare raylib window {bareCold:0} ms (first in the process), {bareWarm:0} ms (second); game {gameFirst:0} ms = {gameFirst / bareWarm:0.00}x the bare window (budget 1.5x)"));
-        foreach (var line in report)
-        {
-            Console.WriteLine(line);
-        }
-
-        return 0;
+        double e = Percentile(empty, 0.5), d = Percentile(drawn, 0.5);
+        return new SceneFigures(e, d, d / e, Percentile(drawn, 0.99), allocated / (double)(Rounds * FramesPerRound), window.Renderer.LastFrame);
     }
 
     private static void DrawnFrame(DesktopWindow window, World world, float dt)
@@ -102,9 +176,6 @@ internal static class WindowBench
         Array.Sort(sorted);
         return sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
     }
-
-    private static string Row(string name, double median, double p99, string tail) =>
-        F($"{name,-12} median {median,6:0.00} ms  p99 {p99,6:0.00} ms{tail}");
 
     private static string F(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
 }

@@ -24,12 +24,12 @@ internal static class WindowMode
 
         if (options.Bench)
         {
-            return WindowBench.Run(world);
+            return WindowBench.Run(world, options.Width, options.Height);
         }
 
         // Fullscreen as the player left it; the application follows the window from here on.
         world.Application.SetFullscreen(WindowPlacement.Load(world.Settings).Fullscreen);
-        using var window = DesktopWindow.Open(SettingsFor(world), world.Log, world.Settings);
+        using var window = DesktopWindow.Open(SettingsFor(world) with { Width = options.Width, Height = options.Height }, world.Log, world.Settings);
         if (window is null)
         {
             return 1;

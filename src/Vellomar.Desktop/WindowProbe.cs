@@ -5,20 +5,18 @@ namespace Vellomar.Desktop;
 /// <summary>Reference frames for the window bench: what any raylib program pays, with nothing of the game in it.</summary>
 public static class WindowProbe
 {
-    /// <summary>Opens a bare window, presents one cleared frame, closes it; milliseconds from start to the presented frame.</summary>
-    public static double BareWindowFirstFrame(int width = 1280, int height = 720)
+    /// <summary>Opens a bare window and presents one cleared frame; returns the Unix time in milliseconds when it was presented.</summary>
+    public static double OpenBare(int width = 1280, int height = 720)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(0);
         Raylib.InitWindow(width, height, "bare");
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        Raylib.EndDrawing();
-        double ms = clock.Elapsed.TotalMilliseconds;
-        Raylib.CloseWindow();
-        return ms;
+        EmptyFrame();
+        return DateTime.UtcNow.Subtract(DateTime.UnixEpoch).TotalMilliseconds;
     }
+
+    /// <summary>Closes the bare window.</summary>
+    public static void CloseBare() => Raylib.CloseWindow();
 
     /// <summary>Clears and presents one frame in the open window.</summary>
     public static void EmptyFrame()

@@ -155,7 +155,7 @@ public sealed partial class Pilot
     private Vector2 lastWalk;
     private Vector3? walkGoal;
 
-    private static bool InControl => Player?.player is { ActiveInHierarchy: true } && Ui?.playerControls is not { ActiveInHierarchy: false };
+    private bool InControl => Player?.player is { ActiveInHierarchy: true } && Ui?.playerControls is not { ActiveInHierarchy: false };
 
     // A corner is done when the player stands on it, or has come level with it going on to the next one
     // (cutting corners short would catch the body on door jambs).

@@ -134,6 +134,7 @@ public static class PrincipalContent
             c.FieldOfView = 40f;
             c.Near = 0.05f;
             c.Far = 8f; // it films his face: a short reach keeps the house's triangles out of the second pass
+            c.FrameInterval = 2; // at half rate: his face changes slowly
             c.TargetTexture = new RenderTexture(MiniCameraPixels, MiniCameraPixels);
         });
 

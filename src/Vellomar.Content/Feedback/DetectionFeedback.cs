@@ -105,7 +105,7 @@ public sealed partial class DetectionFeedback : Component, ILateUpdate
 
     private Camera? PlayerCamera()
     {
-        var player = PlayerManager_Vellomar.instance?.player;
+        var player = SceneLookup.Find<PlayerManager_Vellomar>(World)?.player;
         if (player != cameraOwner || playerCamera is { IsDestroyed: true })
         {
             cameraOwner = player;

@@ -69,7 +69,7 @@ public sealed class Footsteps : Component, ILateUpdate
     public void LateUpdate()
     {
         float dt = Time.DeltaTime;
-        var player = PlayerManager_Vellomar.instance?.player;
+        var player = SceneLookup.Find<PlayerManager_Vellomar>(World)?.player;
         if (player != body || camera is { IsDestroyed: true })
         {
             body = player;

@@ -6,7 +6,7 @@ using Vellomar.Engine.Rendering;
 namespace Vellomar.Content.House;
 
 /// <summary>The house as scene objects: "House" holding the merged geometry, one static box per solid piece,
-/// the props, the doors and the windows.</summary>
+/// the props, the doors and the windows, and its rooms and portals for drawing.</summary>
 public static class HouseBuilder
 {
     /// <summary>Builds the house and returns its root.</summary>
@@ -15,10 +15,16 @@ public static class HouseBuilder
         var house = world.CreateObject("House");
 
         var geometry = world.CreateObject("Geometry", house.Transform);
-        foreach (var (name, mesh, material) in HouseGeometry.Meshes)
+        foreach (var (name, mesh, material, zones, backdrop) in HouseGeometry.Meshes)
         {
             var part = world.CreateObject(name, geometry.Transform);
-            part.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.Material = material; });
+            part.AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = mesh;
+                r.Material = material;
+                r.Zones = zones;
+                r.Backdrop = backdrop;
+            });
         }
 
         var colliders = world.CreateObject("Colliders", house.Transform);
@@ -36,7 +42,10 @@ public static class HouseBuilder
         }
 
         HouseProps.Build(world, world.CreateObject("Props", house.Transform).Transform);
-        DoorsAndWindows.Build(world, world.CreateObject("Openings", house.Transform).Transform);
+        var openings = world.CreateObject("Openings", house.Transform);
+        DoorsAndWindows.Build(world, openings.Transform);
+        // Rooms and portals, so a frame draws only what the camera can see; a shut door shuts its portal.
+        house.AddComponent<VisibilityMap>(map => HouseZones.Fill(map, door => openings.Transform.Find(door)?.Find("Hinge")));
         return house;
     }
 }

@@ -60,11 +60,12 @@ public static class HouseDecor
     }
 
     /// <summary>Adds the meadow beyond the lot and the garden tree's crown.</summary>
-    public static void Outdoors(Func<Vector3, MeshBuilder> at)
+    public static void Outdoors(Func<Vector3, bool, MeshBuilder> at)
     {
-        // Below the lot's lawn, so the two never fight where they overlap.
-        var b = at(new Vector3(15f, 0f, 2f));
+        // Below the lot's lawn, so the two never fight where they overlap; the backdrop of everything outside.
+        var b = at(new Vector3(-5f, 0f, -5f), true);
         b.Span(new Vector3(-160f, -0.6f, -170f), new Vector3(190f, -0.03f, 200f), Color.FromHex("#86C46F"));
+        b = at(new Vector3(4.5f, 0f, -10f), false);
         b.Icosphere(new Vector3(4.5f, 3.2f, -10f), 1.6f, Color.FromHex("#4E9A3F"), 1);
         b.Icosphere(new Vector3(3.7f, 3.9f, -9.4f), 1.1f, Color.FromHex("#5CAA4A"), 1);
         b.Icosphere(new Vector3(5.4f, 3.7f, -10.6f), 1.0f, Color.FromHex("#468F38"), 1);
@@ -74,7 +75,7 @@ public static class HouseDecor
         foreach (var (x, z) in new[] { (-8f, 38f), (6f, 40f), (19f, 37f), (33f, 41f), (40f, 10f), (42f, -12f), (-10f, -26f), (12f, -30f), (31f, -28f), (-9f, 4f) })
         {
             float h = 2.2f + random.Value() * 1.5f;
-            b = at(new Vector3(x, 0f, z));
+            b = at(new Vector3(x, 0f, z), false);
             b.Cylinder(new Vector3(x, 0f, z), 0.25f, h, Color.FromHex("#7A5230"), 6);
             // Far off, twenty faces are enough.
             b.Icosphere(new Vector3(x, h + 1.1f, z), 1.6f + random.Value() * 0.6f, Color.FromHex("#4E9A3F").Scaled(0.9f + 0.2f * random.Value()), 0);

@@ -4,21 +4,23 @@ using Vellomar.Engine.Rendering;
 
 namespace Vellomar.Content.House;
 
-/// <summary>The house plan's drawn pieces merged into one mesh per material, plus the hip roof and the door and
-/// window trims. Built once per process and shared by every load of the gameplay scene.</summary>
+/// <summary>The house plan's drawn pieces merged into one mesh per material and zone (a room or the outside; the
+/// backdrop of floors, walls and ceilings apart), plus the hip roof and the door and window trims. Built once per
+/// process and shared by every load of the gameplay scene.</summary>
 public static class HouseGeometry
 {
-    private const float CellSize = 8f;
     private const float TrimWidth = 0.07f;
     private const float TrimProud = 0.02f;
+    private const float StopDepth = 0.02f;
     private const float RoofEaveY = HousePlan.WallHeight + 0.45f;
     private const float RoofRise = 1.3f;
     private static readonly Color Trim = Color.FromHex("#FBF7EF");
 
-    private static readonly Lazy<IReadOnlyList<(string Name, Mesh Mesh, Material Material)>> Merged = new(Build);
+    private static readonly Lazy<IReadOnlyList<(string Name, Mesh Mesh, Material Material, ulong Zones, bool Backdrop)>> Merged = new(Build);
 
-    /// <summary>The merged meshes with the material each is drawn with.</summary>
-    public static IReadOnlyList<(string Name, Mesh Mesh, Material Material)> Meshes => Merged.Value;
+    /// <summary>The merged meshes with the material each is drawn with, the zones of <see cref="HouseZones"/> it
+    /// lies in (a bit each) and whether it is a backdrop.</summary>
+    public static IReadOnlyList<(string Name, Mesh Mesh, Material Material, ulong Zones, bool Backdrop)> Meshes => Merged.Value;
 
     /// <summary>The prop a piece belongs to ("Bed" for "Bed_Mattress"), or null for plain house geometry.</summary>
     public static string? PropOf(HousePiece piece)
@@ -50,51 +52,36 @@ public static class HouseGeometry
     /// <summary>A plan colour as a colour.</summary>
     public static Color ColorOf(uint rgb) => Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
 
-    // One mesh per material and cell of the ground, so a view draws the rooms round it and culls the rest.
-    private static IReadOnlyList<(string, Mesh, Material)> Build()
+    private static IReadOnlyList<(string, Mesh, Material, ulong, bool)> Build()
     {
-        var groups = new Dictionary<(Material, int, int), MeshBuilder>();
-        MeshBuilder For(Material m, Vector3 at)
-        {
-            var key = (m, (int)MathF.Floor(at.X / CellSize), (int)MathF.Floor(at.Z / CellSize));
-            if (!groups.TryGetValue(key, out var b))
-            {
-                b = new MeshBuilder();
-                groups[key] = b;
-            }
-
-            return b;
-        }
-
+        var batches = new HouseBatches();
         foreach (var piece in HousePlan.Pieces)
         {
             if (piece.Role.HasFlag(PieceRole.Visual) && PropOf(piece) is null && !HouseDecor.Replaces(piece))
             {
-                For(MaterialOf(piece), piece.Center).Box(piece.Center, piece.Size, ColorOf(piece.Rgb));
+                batches.Box(MaterialOf(piece), piece.Center, piece.Size, ColorOf(piece.Rgb), IsBackdrop(piece));
             }
         }
 
-        HipRoof(For(SceneMaterials.Plain, new Vector3(12f, 0f, 7f)));
+        HipRoof(batches.At(SceneMaterials.Plain, new Vector3(12f, RoofEaveY + 0.5f, 7f)));
         foreach (var door in HousePlan.Doors)
         {
-            DoorTrim(For(IsIndoor(door.Hinge) ? SceneMaterials.IndoorPlain : SceneMaterials.Plain, door.Hinge), door);
+            DoorTrim(batches, IsIndoor(door.Hinge) ? SceneMaterials.IndoorPlain : SceneMaterials.Plain, door);
         }
 
         foreach (var window in HousePlan.Windows)
         {
-            WindowTrim(For(SceneMaterials.IndoorPlain, window.Center), window);
+            WindowTrim(batches, SceneMaterials.IndoorPlain, window);
         }
 
-        HouseDecor.Indoors(at => For(SceneMaterials.IndoorPlain, at));
-        HouseDecor.Outdoors(at => For(SceneMaterials.Plain, at));
-
-        // Drawn in this order: indoors first, so that from inside the garden, the roof and the meadow behind the
-        // walls fail the depth test instead of being shaded and then covered.
-        return groups
-            .OrderBy(g => IsIndoorMaterial(g.Key.Item1) ? 0 : 1)
-            .Select(g => ($"House_{g.Key.Item1.Name}_{g.Key.Item2}_{g.Key.Item3}", g.Value.ToMesh($"House/{g.Key.Item1.Name}/{g.Key.Item2},{g.Key.Item3}"), g.Key.Item1))
-            .ToList();
+        HouseDecor.Indoors(at => batches.At(SceneMaterials.IndoorPlain, at + new Vector3(0f, 0.5f, 0f)));
+        HouseDecor.Outdoors((at, backdrop) => batches.At(SceneMaterials.Plain, at + new Vector3(0f, 0.5f, 0f), backdrop));
+        return batches.Build().Select(m => (m.Name, m.Mesh, m.Material, m.Zones, m.Backdrop)).ToList();
     }
+
+    // What everything else in a zone stands in front of.
+    private static bool IsBackdrop(HousePiece piece) =>
+        piece.Role.HasFlag(PieceRole.Walkable) || piece.Name.StartsWith("Wall_", StringComparison.Ordinal) || piece.Name == "Ceiling";
 
     private static bool IsIndoorMaterial(Material m) =>
         m == SceneMaterials.IndoorPlain || m == SceneMaterials.IndoorWoodFloor || m == SceneMaterials.IndoorTiles;
@@ -118,7 +105,7 @@ public static class HouseGeometry
     }
 
     // Jambs and a head just outside the opening, a little deeper than the wall so they stand proud of both faces.
-    private static void DoorTrim(MeshBuilder b, DoorLayout door)
+    private static void DoorTrim(HouseBatches b, Material m, DoorLayout door)
     {
         bool exterior = MathF.Abs(door.Hinge.Z) < 0.01f || MathF.Abs(door.Hinge.Z - 14f) < 0.01f;
         float depth = (exterior ? HousePlan.ExteriorWall : HousePlan.InteriorWall) + 2f * TrimProud;
@@ -127,26 +114,35 @@ public static class HouseGeometry
         var across = new Vector3(-along.Z, 0f, along.X);
         Vector3 Size(float a, float h) => Vector3.Abs(along) * a + Vector3.Abs(across) * depth + new Vector3(0, h, 0);
         float h = HousePlan.DoorTop;
-        b.Box(door.Hinge - along * (TrimWidth / 2) + new Vector3(0, h / 2, 0), Size(TrimWidth, h), Trim);
-        b.Box(door.Hinge + along * (1f + TrimWidth / 2) + new Vector3(0, h / 2, 0), Size(TrimWidth, h), Trim);
-        b.Box(door.Hinge + along * 0.5f + new Vector3(0, h + TrimWidth / 2, 0), Size(1f + 2 * TrimWidth, TrimWidth), Trim);
+        b.Box(m, door.Hinge - along * (TrimWidth / 2) + new Vector3(0, h / 2, 0), Size(TrimWidth, h), Trim);
+        b.Box(m, door.Hinge + along * (1f + TrimWidth / 2) + new Vector3(0, h / 2, 0), Size(TrimWidth, h), Trim);
+        b.Box(m, door.Hinge + along * 0.5f + new Vector3(0, h + TrimWidth / 2, 0), Size(1f + 2 * TrimWidth, TrimWidth), Trim);
+
+        // Stops in the opening where the shut leaf leaves a gap (its sides, top and foot), so a shut door hides the
+        // room behind it completely and its portal can close.
+        float side = (1f - DoorsAndWindows.LeafSize.X) / 2f, top = (h - DoorsAndWindows.LeafSize.Y) / 2f;
+        Vector3 Stop(float a, float height) => Vector3.Abs(along) * a + Vector3.Abs(across) * StopDepth + new Vector3(0, height, 0);
+        b.Box(m, door.Hinge + along * (side / 2) + new Vector3(0, h / 2, 0), Stop(side, h), Trim);
+        b.Box(m, door.Hinge + along * (1f - side / 2) + new Vector3(0, h / 2, 0), Stop(side, h), Trim);
+        b.Box(m, door.Hinge + along * 0.5f + new Vector3(0, h - top / 2, 0), Stop(1f, top), Trim);
+        b.Box(m, door.Hinge + along * 0.5f + new Vector3(0, top / 2, 0), Stop(1f, top), Trim);
     }
 
     // A frame round the opening; ordinary windows get a sill that juts out on both sides.
-    private static void WindowTrim(MeshBuilder b, WindowLayout w)
+    private static void WindowTrim(HouseBatches b, Material m, WindowLayout w)
     {
         float depth = HousePlan.ExteriorWall + 2f * TrimProud;
         var c = w.Center;
         float hw = w.Width / 2, hh = w.Height / 2;
         Vector3 Size(float along, float h) => w.AlongX ? new Vector3(along, h, depth) : new Vector3(depth, h, along);
         Vector3 Along(float d) => w.AlongX ? new Vector3(d, 0, 0) : new Vector3(0, 0, d);
-        b.Box(c + Along(-hw - TrimWidth / 2), Size(TrimWidth, w.Height + 2 * TrimWidth), Trim);
-        b.Box(c + Along(hw + TrimWidth / 2), Size(TrimWidth, w.Height + 2 * TrimWidth), Trim);
-        b.Box(c + new Vector3(0, hh + TrimWidth / 2, 0), Size(w.Width, TrimWidth), Trim);
+        b.Box(m, c + Along(-hw - TrimWidth / 2), Size(TrimWidth, w.Height + 2 * TrimWidth), Trim);
+        b.Box(m, c + Along(hw + TrimWidth / 2), Size(TrimWidth, w.Height + 2 * TrimWidth), Trim);
+        b.Box(m, c + new Vector3(0, hh + TrimWidth / 2, 0), Size(w.Width, TrimWidth), Trim);
         if (!w.French)
         {
             var sill = w.AlongX ? new Vector3(w.Width + 0.2f, 0.05f, depth + 0.12f) : new Vector3(depth + 0.12f, 0.05f, w.Width + 0.2f);
-            b.Box(c - new Vector3(0, hh + 0.025f, 0), sill, Trim);
+            b.Box(m, c - new Vector3(0, hh + 0.025f, 0), sill, Trim);
         }
     }
 }

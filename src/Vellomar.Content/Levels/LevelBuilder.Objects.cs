@@ -106,6 +106,12 @@ public sealed partial class LevelBuilder
         return root;
     }
 
+    /// <summary>Dan walks at this speed while the level is played (the house default is the agent's 3.2 m/s).</summary>
+    public void PrincipalPace(float speed) => Root.AddComponent<LevelPrincipalPace>(p => p.speed = speed);
+
+    /// <summary>Doors that stand open when the level starts (object names, e.g. "Door_D5").</summary>
+    public void DoorsOpen(params string[] doors) => Root.AddComponent<LevelDoorsOpen>(d => d.doors = doors);
+
     /// <summary>A trigger volume on the player's layer, untagged unless a tag is given.</summary>
     public GameObject Volume(string name, Transform parent, string tag, Vector3 center, Vector3 size)
     {

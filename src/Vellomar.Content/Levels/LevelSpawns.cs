@@ -9,9 +9,11 @@ public static class LevelSpawns
     /// <summary>The fifteen levels in order.</summary>
     public static readonly IReadOnlyList<LevelSpawn> All =
     [
-        new(1, new(7.0f, PlayerY, 12.6f), 0f, new(19.5f, 0f, -2.0f), 20f, "Sneak the toy spider onto Dan's bed!"),
-        new(2, new(19.0f, PlayerY, 16.0f), 0f, new(2.5f, 0f, 3.5f), 90f, "Swap Dan's sugar for salt. Salty tea time!"),
-        new(3, new(2.5f, PlayerY, 12.5f), 0f, new(8.0f, 0f, -15.0f), 90f, "Foil-wrap Dan's study doorway. Bonk!"),
+        // Levels 1-3 are tuned so a first-time player can win: Dan comes home by his car in level 1, starts in the
+        // front yard in level 2 and in his bedroom in level 3 (the levels also slow his walk; see Level01-03).
+        new(1, new(7.0f, PlayerY, 12.6f), 0f, new(27f, 0f, 21.5f), 0f, "Sneak the toy spider onto Dan's bed!"),
+        new(2, new(19.0f, PlayerY, 19.0f), 0f, new(7.0f, 0f, 21.0f), 0f, "Swap Dan's sugar for salt. Salty tea time!"),
+        new(3, new(2.5f, PlayerY, 12.5f), 0f, new(2.5f, 0f, 3.5f), 90f, "Foil-wrap Dan's study doorway. Bonk!"),
         // Tuned for a fair patrol: level 4 starts behind the shut store-room door (in the corridor's dead end a player
         // had no way past Dan when his first chore was the bedroom), level 6's Dan starts at his planters (from the
         // living room he met the player at the bedroom door), level 7's at his painting (from the garden he never

@@ -21,6 +21,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly UIPainter ui;
     private readonly List<Camera> cameras = [];
     private bool toldAboutAntialiasing;
+    private long frame;
 
     /// <summary>A renderer for the open window; antialiasing tells whether the window was made with it.</summary>
     public RaylibRenderer(Log log, bool windowAntialiasing)
@@ -37,6 +38,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         scene = new SceneDrawer(shader, meshes, textures);
         ui = new UIPainter(textures, fonts);
     }
+
+    /// <summary>Whether the interface is drawn (benches switch it off to weigh it).</summary>
+    public bool DrawInterface { get; set; } = true;
+
+    /// <summary>Whether cameras are drawn (benches switch them off to weigh them).</summary>
+    public bool DrawCameras { get; set; } = true;
+
+    /// <summary>Shadows of translucent panels keep to their outline; null follows the quality level (only at 1).</summary>
+    public bool? ShadowOutlines { get; set; }
 
     /// <summary>False when the lit shader failed and surfaces draw unlit.</summary>
     public bool IsLit => shader.IsLit;
@@ -62,6 +72,22 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         return written;
     }
 
+    /// <summary>Draws one frame and reads it back before presenting it: RGBA rows, top row first.</summary>
+    public unsafe byte[] DrawFrameAndRead(World world, out int width, out int height)
+    {
+        Render(world);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        width = image.Width;
+        height = image.Height;
+        var pixels = new byte[width * height * 4];
+        new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+        Raylib.UnloadImage(image);
+        Raylib.EndDrawing();
+        Sweep();
+        return pixels;
+    }
+
     private void Render(World world)
     {
         var registry = RenderRegistry.Of(world);
@@ -73,11 +99,23 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         scene.ResetStats();
+        frame++;
         int cameraCount = 0;
         registry.GetCameras(cameras, pictureCameras: true);
+        if (!DrawCameras)
+        {
+            cameras.Clear();
+        }
+
         foreach (var camera in cameras)
         {
             var picture = camera.TargetTexture!;
+            // A picture drawn at a lower rate keeps its last frame; a new one is drawn at once.
+            if (camera.FrameInterval > 1 && picture.FramesDrawn > 0 && frame % camera.FrameInterval != 0)
+            {
+                continue;
+            }
+
             Raylib.BeginTextureMode(textures.GetTarget(picture));
             scene.Draw(registry, camera, picture.Width, picture.Height, quality);
             Raylib.EndTextureMode();
@@ -89,6 +127,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
         registry.GetCameras(cameras, pictureCameras: false);
+        if (!DrawCameras)
+        {
+            cameras.Clear();
+        }
+
         if (cameras.Count == 0)
         {
             Raylib.ClearBackground(Color.Black);
@@ -100,11 +143,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             cameraCount++;
         }
 
-        int elements = ui.Draw(world);
+        int elements = DrawInterface ? ui.Draw(world, shadowOutlines: ShadowOutlines ?? quality.Level == 1) : 0;
         // Whatever the interface held, the frame's last draw is 2D.
         Raylib.DrawPixel(-1, -1, Color.Blank);
         cameras.Clear();
-        LastFrame = new RenderStats(scene.DrawCalls, scene.Triangles, scene.Culled, cameraCount, elements);
+        double screen = Math.Max((double)width * height, 1.0);
+        LastFrame = new RenderStats(scene.DrawCalls, scene.Triangles, scene.Culled, cameraCount, elements)
+        {
+            OpaqueFill = scene.OpaqueArea / screen,
+            BlendedFill = (scene.BlendedArea + (DrawInterface ? ui.BlendedArea : 0)) / screen,
+        };
     }
 
     private bool Capture(string path)

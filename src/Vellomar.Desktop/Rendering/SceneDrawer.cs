@@ -1,17 +1,20 @@
 using System.Numerics;
 using Raylib_cs;
-using Vellomar.Engine;
 using Vellomar.Engine.Rendering;
 using Camera = Vellomar.Engine.Rendering.Camera;
 using RlMaterial = Raylib_cs.Material;
 
 namespace Vellomar.Desktop.Rendering;
 
-/// <summary>Draws what one camera sees: its clear (colour or depth), the opaque surfaces in view, the sky where they left gaps, then
-/// the transparent ones back to front without writing depth.</summary>
-internal sealed unsafe class SceneDrawer : IDisposable
+/// <summary>Draws what one camera sees: its clear (colour or depth), the opaque surfaces in view nearest first, the
+/// sky where they left gaps, then the transparent ones back to front without writing depth. With a visibility map
+/// only the zones the camera sees through open portals are drawn, each clipped to its portals' screen rectangle.</summary>
+internal sealed unsafe partial class SceneDrawer : IDisposable
 {
     private const int SkyBands = 8;
+    // Sort keys: zones nearer in portal steps first, a zone's backdrop after what stands in it, then by distance.
+    private const float ZoneStep = 100000f;
+    private const float BackdropStep = 50000f;
     private static readonly Engine.Rendering.Color DefaultSkyTop = Engine.Rendering.Color.FromHex("#A8D8FF");
     private static readonly Engine.Rendering.Color DefaultSkyHorizon = Engine.Rendering.Color.FromHex("#FFF3D6");
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.5f, -0.707f, -0.5f));
@@ -20,10 +23,12 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly MeshCache meshes;
     private readonly TextureCache textures;
     private readonly Texture2D white;
+    private readonly VisibleZones visible = new();
     private RlMaterial material;
-    private MeshRenderer[] transparent = new MeshRenderer[64];
-    private float[] transparentKeys = new float[64];
-    private int transparentCount;
+    private DrawList opaque = new(256);
+    private DrawList transparent = new(64);
+    private ScreenRect full;
+    private ScreenRect scissor;
 
     public SceneDrawer(LitShader shader, MeshCache meshes, TextureCache textures)
     {
@@ -41,11 +46,18 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     public int Culled { get; private set; }
 
+    /// <summary>Pixels the drawn surfaces may touch (their clip rectangles), for the bench.</summary>
+    public long OpaqueArea { get; private set; }
+
+    public long BlendedArea { get; private set; }
+
     public void ResetStats()
     {
         DrawCalls = 0;
         Triangles = 0;
         Culled = 0;
+        OpaqueArea = 0;
+        BlendedArea = 0;
     }
 
     /// <summary>Draws a camera into the current target (the screen or a picture) of the given size.</summary>
@@ -63,8 +75,52 @@ internal sealed unsafe class SceneDrawer : IDisposable
         SetFrameUniforms(registry, settings, eye, far);
 
         float aspect = width / (float)Math.Max(height, 1);
-        var frustum = Frustum.FromViewProjection(camera.ViewMatrix * camera.ProjectionMatrix(aspect, far));
-        transparentCount = 0;
+        var viewProjection = camera.ViewMatrix * camera.ProjectionMatrix(aspect, far);
+        var frustum = Frustum.FromViewProjection(viewProjection);
+        full = new ScreenRect(0, 0, width, height);
+        scissor = full;
+        var map = registry.Visibility;
+        map?.See(viewProjection, eye, width, height, visible);
+        Collect(registry, camera, map, viewProjection, frustum, eye, width, height);
+
+        opaque.Sort();
+        for (int i = 0; i < opaque.Count; i++)
+        {
+            DrawRenderer(opaque.Items[i], opaque.Rects[i]);
+            OpaqueArea += (long)opaque.Rects[i].Width * opaque.Rects[i].Height;
+        }
+
+        SetScissor(full);
+        if (camera.Clear == CameraClear.Sky && (map is null || (visible.Mask & (1UL << VisibilityMap.Outside)) != 0))
+        {
+            // The sky shows only where the outside does.
+            SetScissor(map is null ? full : visible.Rect(VisibilityMap.Outside));
+            DrawSky(camera, settings, aspect, far);
+            SetScissor(full);
+        }
+
+        if (transparent.Count > 0)
+        {
+            transparent.Sort();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < transparent.Count; i++)
+            {
+                DrawRenderer(transparent.Items[i], transparent.Rects[i]);
+                BlendedArea += (long)transparent.Rects[i].Width * transparent.Rects[i].Height;
+            }
+
+            Rlgl.EnableDepthMask();
+        }
+
+        SetScissor(full);
+        opaque.Clear();
+        transparent.Clear();
+        Raylib.EndMode3D();
+    }
+
+    private void Collect(RenderRegistry registry, Camera camera, VisibilityMap? map, Matrix4x4 viewProjection, Frustum frustum, Vector3 eye, int width, int height)
+    {
         var renderers = registry.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -81,36 +137,75 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 continue;
             }
 
+            var rect = full;
+            int order = 0;
+            if (map is not null)
+            {
+                ulong zones = r.Zones != 0 ? r.Zones : map.ZonesOf(bounds);
+                rect = visible.Rect(zones).Intersect(ProjectBounds(bounds, viewProjection, width, height));
+                if (rect.IsEmpty)
+                {
+                    Culled++;
+                    continue;
+                }
+
+                order = visible.Order(zones);
+            }
+
+            float distance = Vector3.Distance(bounds.Center, eye);
             if (r.Material is { IsTransparent: true })
             {
-                AddTransparent(r, Vector3.DistanceSquared(bounds.Center, eye));
+                // Farthest first; keys are negated so an ascending sort gives back to front.
+                transparent.Add(r, -distance, rect);
                 continue;
             }
 
-            DrawRenderer(r);
+            opaque.Add(r, order * ZoneStep + (r.Backdrop ? BackdropStep : 0f) + distance, rect);
         }
+    }
 
-        if (camera.Clear == CameraClear.Sky)
+    // The pixels a box can cover; the whole target when it reaches behind the camera.
+    private ScreenRect ProjectBounds(Bounds b, Matrix4x4 m, int width, int height)
+    {
+        float minX = float.PositiveInfinity, minY = float.PositiveInfinity, maxX = float.NegativeInfinity, maxY = float.NegativeInfinity;
+        for (int c = 0; c < 8; c++)
         {
-            DrawSky(camera, settings, aspect, far);
-        }
-
-        if (transparentCount > 0)
-        {
-            // Farthest first; keys are negated so an ascending sort gives back to front.
-            Array.Sort(transparentKeys, transparent, 0, transparentCount);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableDepthMask();
-            for (int i = 0; i < transparentCount; i++)
+            var p = new Vector4((c & 1) == 0 ? b.Min.X : b.Max.X, (c & 2) == 0 ? b.Min.Y : b.Max.Y, (c & 4) == 0 ? b.Min.Z : b.Max.Z, 1f);
+            var v = Vector4.Transform(p, m);
+            if (v.Z < 0f || v.W <= 1e-6f)
             {
-                DrawRenderer(transparent[i]);
-                transparent[i] = null!;
+                return full;
             }
 
-            Rlgl.EnableDepthMask();
+            float x = (v.X / v.W * 0.5f + 0.5f) * width, y = (v.Y / v.W * 0.5f + 0.5f) * height;
+            minX = MathF.Min(minX, x);
+            maxX = MathF.Max(maxX, x);
+            minY = MathF.Min(minY, y);
+            maxY = MathF.Max(maxY, y);
         }
 
-        Raylib.EndMode3D();
+        return new ScreenRect((int)MathF.Floor(minX) - 1, (int)MathF.Floor(minY) - 1, (int)MathF.Ceiling(maxX) + 1, (int)MathF.Ceiling(maxY) + 1).Intersect(full);
+    }
+
+    private void SetScissor(ScreenRect rect)
+    {
+        if (rect == scissor)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        if (rect == full)
+        {
+            Rlgl.DisableScissorTest();
+        }
+        else
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(rect.X0, rect.Y0, rect.Width, rect.Height);
+        }
+
+        scissor = rect;
     }
 
     private static void Clear(Camera camera, RenderSettings? settings)
@@ -136,56 +231,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
     }
 
-    // The sky as bands of a quad just inside the far plane, drawn after the opaque surfaces so the depth test
-    // skips every pixel they cover (indoors that is most of the screen). Colours follow the elevation, so the
-    // horizon stays put as the camera pitches.
-    private static void DrawSky(Camera camera, RenderSettings? settings, float aspect, float far)
-    {
-        var t = camera.Transform;
-        var eye = t.Position;
-        Vector3 forward = t.Forward, up = t.Up, right = t.Right;
-        float tanHalf = MathF.Tan(camera.FieldOfView * 0.5f * MathUtil.Deg2Rad);
-        float distance = far * 0.95f;
-        var top = settings?.SkyTop ?? DefaultSkyTop;
-        var horizon = settings?.SkyHorizon ?? DefaultSkyHorizon;
-
-        // Below the horizon the clear colour is already right: start the bands at the horizon line.
-        float horizonY = Math.Clamp(-forward.Y / MathF.Max(MathF.Sqrt(1f - forward.Y * forward.Y), 1e-4f) / tanHalf, -1f, 1f);
-        if (horizonY >= 1f)
-        {
-            return;
-        }
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.Begin(DrawMode.Quads);
-        for (int i = 0; i < SkyBands; i++)
-        {
-            float y0 = horizonY + (1f - horizonY) * i / SkyBands, y1 = horizonY + (1f - horizonY) * (i + 1) / SkyBands;
-            var c0 = RaylibConvert.ToRaylib(SkyColor(forward + up * (y0 * tanHalf), top, horizon));
-            var c1 = RaylibConvert.ToRaylib(SkyColor(forward + up * (y1 * tanHalf), top, horizon));
-            SkyVertex(eye, forward, up, right, -1f, y0, tanHalf, aspect, distance, c0);
-            SkyVertex(eye, forward, up, right, 1f, y0, tanHalf, aspect, distance, c0);
-            SkyVertex(eye, forward, up, right, 1f, y1, tanHalf, aspect, distance, c1);
-            SkyVertex(eye, forward, up, right, -1f, y1, tanHalf, aspect, distance, c1);
-        }
-
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-    }
-
-    private static void SkyVertex(Vector3 eye, Vector3 forward, Vector3 up, Vector3 right, float x, float y, float tanHalf, float aspect, float distance, Raylib_cs.Color color)
-    {
-        var p = eye + (forward + right * (x * tanHalf * aspect) + up * (y * tanHalf)) * distance;
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
-    }
-
-    private static Engine.Rendering.Color SkyColor(Vector3 direction, Engine.Rendering.Color top, Engine.Rendering.Color horizon)
-    {
-        float elevation = MathF.Asin(Math.Clamp(Vector3.Normalize(direction).Y, -1f, 1f));
-        return Engine.Rendering.Color.Lerp(horizon, top, elevation / (MathF.PI / 6f));
-    }
-
     private void SetFrameUniforms(RenderRegistry registry, RenderSettings? settings, Vector3 eye, float far)
     {
         var sun = registry.Sun;
@@ -204,8 +249,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
         shader.SetFrame(direction, light, ambient, eye, fogColor, range);
     }
 
-    private void DrawRenderer(MeshRenderer r)
+    private void DrawRenderer(MeshRenderer r, ScreenRect rect)
     {
+        SetScissor(rect);
         var m = r.Material;
         var gpu = meshes.Get(r.Mesh!);
         var tint = m?.Color ?? Engine.Rendering.Color.White;
@@ -229,19 +275,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
         DrawCalls++;
         Triangles += r.Mesh!.TriangleCount;
-    }
-
-    private void AddTransparent(MeshRenderer r, float distanceSquared)
-    {
-        if (transparentCount == transparent.Length)
-        {
-            Array.Resize(ref transparent, transparent.Length * 2);
-            Array.Resize(ref transparentKeys, transparentKeys.Length * 2);
-        }
-
-        transparent[transparentCount] = r;
-        transparentKeys[transparentCount] = -distanceSquared;
-        transparentCount++;
     }
 
     public void Dispose()

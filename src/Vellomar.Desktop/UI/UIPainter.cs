@@ -20,10 +20,15 @@ internal sealed class UIPainter : IDisposable
         text = new TextPainter(fonts);
     }
 
-    /// <summary>Lays out and draws every canvas; returns the number of graphics drawn.</summary>
-    public int Draw(World world)
+    /// <summary>Pixels of blended graphics in the last frame (images and shadows; text not counted).</summary>
+    public double BlendedArea { get; private set; }
+
+    /// <summary>Lays out and draws every canvas; returns the number of graphics drawn. Shadows of translucent panels
+    /// keep to their outline when asked (the lowest quality level): their middle is a screen's worth of blending.</summary>
+    public int Draw(World world, bool shadowOutlines = false)
     {
         text.BeginFrame();
+        BlendedArea = 0;
         UISystem.Of(world).BuildDrawList(world, commands);
         Rect? clip = null;
         for (int i = 0; i < commands.Count; i++)
@@ -39,12 +44,13 @@ internal sealed class UIPainter : IDisposable
             {
                 case UIImage image:
                     DrawImage(image.Sprite, command);
+                    BlendedArea += command.ScreenRect.Width * command.ScreenRect.Height;
                     break;
                 case UIText label:
                     text.Draw(label, command);
                     break;
                 case UIShadow shadow:
-                    shadows.Draw(shadow, command, CasterOpaque(i));
+                    BlendedArea += shadows.Draw(shadow, command, CasterOpaque(i), shadowOutlines);
                     break;
             }
         }

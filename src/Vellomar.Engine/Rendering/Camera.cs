@@ -32,6 +32,9 @@ public sealed class Camera : Component
     /// <summary>When set, the camera draws into this picture instead of the screen.</summary>
     public RenderTexture? TargetTexture { get; set; }
 
+    /// <summary>A picture camera draws on every this many frames and the picture holds in between (1: every frame).</summary>
+    public int FrameInterval { get; set; } = 1;
+
     /// <summary>Width over height of what the camera draws into.</summary>
     public float Aspect
     {

@@ -16,6 +16,13 @@ public sealed class MeshRenderer : Component
     /// <summary>The surface; null draws the mesh's vertex colours unlit by any tint.</summary>
     public Material? Material { get; set; }
 
+    /// <summary>A bit per zone of the scene's visibility map that a renderer which never moves lies in; 0 (the
+    /// default) works the zones out from the world bounds each frame.</summary>
+    public ulong Zones { get; set; }
+
+    /// <summary>Among surfaces of one zone, a backdrop (walls, floors) draws after the things in front of it.</summary>
+    public bool Backdrop { get; set; }
+
     /// <summary>The mesh's box in world space (cached until the transform or the mesh changes).</summary>
     public Bounds WorldBounds
     {

@@ -8,6 +8,7 @@ public sealed class RenderRegistry : IWorldSystem
     private readonly List<Camera> cameras = [];
     private readonly List<Light> lights = [];
     private readonly List<RenderSettings> settings = [];
+    private readonly List<VisibilityMap> maps = [];
     private long sequence;
 
     /// <summary>The enabled mesh renderers, in no particular order.</summary>
@@ -24,6 +25,9 @@ public sealed class RenderRegistry : IWorldSystem
 
     /// <summary>The scene's render settings, or null: the first enabled ones.</summary>
     public RenderSettings? Settings => settings.Count > 0 ? settings[0] : null;
+
+    /// <summary>The scene's rooms and portals, or null (everything in the view is drawn): the first enabled map.</summary>
+    public VisibilityMap? Visibility => maps.Count > 0 ? maps[0] : null;
 
     /// <summary>The world's render registry.</summary>
     public static RenderRegistry Of(World world) => world.GetSystem<RenderRegistry>()!;
@@ -113,4 +117,14 @@ public sealed class RenderRegistry : IWorldSystem
     }
 
     internal void Remove(RenderSettings s) => settings.Remove(s);
+
+    internal void Add(VisibilityMap m)
+    {
+        if (!maps.Contains(m))
+        {
+            maps.Add(m);
+        }
+    }
+
+    internal void Remove(VisibilityMap m) => maps.Remove(m);
 }

@@ -129,6 +129,9 @@ public sealed partial class MediationSdk : IWorldSystem
     public IEnumerable<(AdFormat Format, string Unit, AdUnitStatus Status, string Network, string Error)> Units() =>
         units.Values.Select(u => (u.Format, u.Unit, u.Status, u.Network, u.LastError));
 
+    // Its own method: a lambda capturing a local of Update would have its closure made on every call of Update.
+    private void RaiseInitialized(SdkConfiguration config) => Post(() => OnSdkInitializedEvent?.Invoke(config));
+
     /// <summary>Completes due loads and initialisation, then raises what happened since the last frame.</summary>
     public void Update(World w)
     {
@@ -136,8 +139,7 @@ public sealed partial class MediationSdk : IWorldSystem
         if (!IsInitialized && now >= initializeAt)
         {
             IsInitialized = true;
-            var config = new SdkConfiguration(ConsentDialogState, true);
-            Post(() => OnSdkInitializedEvent?.Invoke(config));
+            RaiseInitialized(new SdkConfiguration(ConsentDialogState, true));
         }
 
         foreach (var unit in units.Values)

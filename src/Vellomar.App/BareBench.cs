@@ -1,0 +1,69 @@
+using System.Diagnostics;
+using System.Globalization;
+using Vellomar.Desktop;
+
+namespace Vellomar.App;
+
+/// <summary>The bench's reference program, run as a child process: a bare raylib window, nothing of the game. It
+/// prints the milliseconds from its process start to its first presented frame and the median of empty frames.</summary>
+internal static class BareBench
+{
+    public const string Flag = "--bench-bare";
+    private const int Frames = 600;
+
+    public static int Run(int width, int height)
+    {
+        var samples = new double[Frames];
+        double first = WindowProbe.OpenBare(width, height) - Process.GetCurrentProcess().StartTime.ToUniversalTime().Subtract(DateTime.UnixEpoch).TotalMilliseconds;
+        var clock = new Stopwatch();
+        for (int i = 0; i < Frames; i++)
+        {
+            clock.Restart();
+            WindowProbe.EmptyFrame();
+            samples[i] = clock.Elapsed.TotalMilliseconds;
+        }
+
+        WindowProbe.CloseBare();
+        Array.Sort(samples);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{first:0.0} {samples[Frames / 2]:0.000}"));
+        return 0;
+    }
+
+    /// <summary>Runs the bare program in a child process; null when it failed.</summary>
+    public static (double FirstFrame, double EmptyFrame)? Measure(int width, int height)
+    {
+        string? self = Environment.ProcessPath;
+        if (self is null)
+        {
+            return null;
+        }
+
+        var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (Path.GetFileNameWithoutExtension(self) is "dotnet")
+        {
+            start.ArgumentList.Add(typeof(BareBench).Assembly.Location);
+        }
+
+        start.ArgumentList.Add(Flag);
+        start.ArgumentList.Add(string.Create(CultureInfo.InvariantCulture, $"{width}x{height}"));
+        using var child = Process.Start(start);
+        if (child is null)
+        {
+            return null;
+        }
+
+        child.ErrorDataReceived += (_, _) => { };
+        child.BeginErrorReadLine();
+        string output = child.StandardOutput.ReadToEnd();
+        if (!child.WaitForExit(60_000) || child.ExitCode != 0)
+        {
+            return null;
+        }
+
+        var parts = output.Trim().Split(' ');
+        return parts.Length == 2
+            && double.TryParse(parts[0], CultureInfo.InvariantCulture, out double first)
+            && double.TryParse(parts[1], CultureInfo.InvariantCulture, out double empty)
+            ? (first, empty) : null;
+    }
+}

@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using Vellomar.Desktop;
+using Vellomar.Engine;
+using Vellomar.Engine.Rendering;
+
+namespace Vellomar.App;
+
+internal static partial class WindowBench
+{
+    private const int BreakdownFrames = 100;
+
+    // Where the frame goes: the scene as drawn against each saving undone (or a part left out), in blocks
+    // interleaved with empty frames round after round, so each line is a side-by-side difference.
+    private static List<string> Breakdown(DesktopWindow window, World world)
+    {
+        var registry = RenderRegistry.Of(world);
+        var renderer = window.Renderer;
+        var pictures = new List<Camera>();
+        registry.GetCameras(pictures, pictureCameras: true);
+        var map = registry.Visibility;
+        int[] intervals = pictures.Select(c => c.FrameInterval).ToArray();
+        var variants = new (string Name, Action On, Action Off)[]
+        {
+            ("as drawn", () => { }, () => { }),
+            ("without the visibility map", () => SetMap(map, false), () => SetMap(map, true)),
+            ("pictures every frame", () => pictures.ForEach(c => c.FrameInterval = 1), () => Restore(pictures, intervals)),
+            ("full-panel shadows", () => renderer.ShadowOutlines = false, () => renderer.ShadowOutlines = null),
+            ("no interface", () => renderer.DrawInterface = false, () => renderer.DrawInterface = true),
+            ("no cameras", () => renderer.DrawCameras = false, () => renderer.DrawCameras = true),
+        };
+
+        var samples = variants.Select(_ => new List<double>()).ToArray();
+        var empty = new List<double>();
+        var clock = new Stopwatch();
+        for (int round = 0; round < Rounds; round++)
+        {
+            for (int i = 0; i < BreakdownFrames; i++)
+            {
+                clock.Restart();
+                WindowProbe.EmptyFrame();
+                empty.Add(clock.Elapsed.TotalMilliseconds);
+            }
+
+            for (int v = 0; v < variants.Length; v++)
+            {
+                variants[v].On();
+                double dt = 1f / 60f;
+                for (int i = 0; i < BreakdownFrames + 10; i++)
+                {
+                    clock.Restart();
+                    DrawnFrame(window, world, (float)dt);
+                    dt = clock.Elapsed.TotalSeconds;
+                    // The first frames after a switch settle caches.
+                    if (i >= 10)
+                    {
+                        samples[v].Add(dt * 1000.0);
+                    }
+                }
+
+                variants[v].Off();
+            }
+        }
+
+        double e = Percentile(empty, 0.5), drawn = Percentile(samples[0], 0.5);
+        var lines = new List<string> { F($"  breakdown (median of {Rounds}x{BreakdownFrames} frames each, empty {e:0.00} ms):") };
+        for (int v = 0; v < variants.Length; v++)
+        {
+            double m = Percentile(samples[v], 0.5);
+            lines.Add(F($"    {variants[v].Name,-28} {m,6:0.00} ms {m / e,6:0.00}x  {m - drawn,+6:+0.00;-0.00;0.00} ms"));
+        }
+
+        return lines;
+    }
+
+    private static void SetMap(VisibilityMap? map, bool on)
+    {
+        if (map is not null)
+        {
+            map.Enabled = on;
+        }
+    }
+
+    private static void Restore(List<Camera> cameras, int[] intervals)
+    {
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            cameras[i].FrameInterval = intervals[i];
+        }
+    }
+}
