@@ -1,4 +1,5 @@
 using Vellomar.Engine.Audio;
+using Vellomar.TestSupport;
 
 namespace Vellomar.Engine.Tests.Audio;
 
@@ -162,15 +163,15 @@ public sealed class AudioMixerTests : IDisposable
             Mixer.Mix(buffer);
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++)
+        Assert.Equal(0, AllocationProbe.SteadyBytes(() =>
         {
-            source.PlayOneShot(shot);
-            world.Step(1 / 60f);
-            Mixer.Mix(buffer);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 60; i++)
+            {
+                source.PlayOneShot(shot);
+                world.Step(1 / 60f);
+                Mixer.Mix(buffer);
+            }
+        }));
     }
 
     [Fact]
