@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Vellomar.Content;
 using Vellomar.Desktop;
 using Vellomar.Engine;
 using Vellomar.Engine.Input;
@@ -37,9 +38,13 @@ internal static partial class WindowBench
     // Skip the opening cut-scene, close the objective.
     private const string PlayScript = "1.5 key Enter\n3.0 key Enter\n";
 
-    public static int Run(World world, int width, int height)
+    public static int Run(World world, int width, int height, Action boot)
     {
+        // The bare program runs first; the game's time to its first frame leaves out the wait for it.
+        var waited = Stopwatch.StartNew();
         var bare = BareBench.Measure(width, height);
+        waited.Stop();
+        GameContent.Prewarm();
         world.Application.SetQualityLevel(1);
         using var window = DesktopWindow.Open(WindowMode.SettingsFor(world, bench: true) with { Antialiasing = false, Width = width, Height = height }, world.Log);
         if (window is null)
@@ -47,15 +52,15 @@ internal static partial class WindowBench
             return 1;
         }
 
+        boot();
         window.BeginFrame(world);
         world.Step(1f / 60f);
         window.Renderer.DrawFrame(world);
-        double gameFirst = DateTime.Now.Subtract(Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        double gameFirst = DateTime.Now.Subtract(Process.GetCurrentProcess().StartTime).TotalMilliseconds - waited.Elapsed.TotalMilliseconds;
 
-        var lines = new List<string>
-        {
-            F($"window bench: {width}x{height}, quality 1, vsync off, {Environment.ProcessorCount} cores, {Rounds}x{FramesPerRound} frames of each kind per scene"),
-        };
+        // Each line as soon as it is measured: a long run shows its progress.
+        var lines = new Lines();
+        lines.Add(F($"window bench: {width}x{height}, quality 1, vsync off, {Environment.ProcessorCount} cores, {Rounds}x{FramesPerRound} frames of each kind per scene"));
         bool held = true;
         if (bare is { } b)
         {
@@ -95,11 +100,6 @@ internal static partial class WindowBench
         }
 
         lines.Add(held ? "budgets held" : "a budget was missed");
-        foreach (var line in lines)
-        {
-            Console.WriteLine(line);
-        }
-
         return held ? 0 : ExitBudgetMissed;
     }
 
@@ -175,6 +175,19 @@ internal static partial class WindowBench
         var sorted = samples.ToArray();
         Array.Sort(sorted);
         return sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+    }
+
+    private sealed class Lines
+    {
+        public void Add(string line) => Console.WriteLine(line);
+
+        public void AddRange(IEnumerable<string> more)
+        {
+            foreach (var line in more)
+            {
+                Add(line);
+            }
+        }
     }
 
     private static string F(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
