@@ -3,7 +3,8 @@ using System.Globalization;
 using Vellomar.Content;
 using Vellomar.Desktop;
 using Vellomar.Engine;
-using Vellomar.Engine.Input;
+using Vellomar.Game.game;
+using Vellomar.Game.ui;
 
 namespace Vellomar.App;
 
@@ -23,20 +24,20 @@ internal static partial class WindowBench
     private const double P99Budget = 16.7;
     private const double FirstFrameBudget = 1.5;
 
-    // What each line measures: the scene, the level it is given, and what a player presses to be in play.
-    private static readonly (string Label, string Scene, int Level, string Script)[] Scenes =
+    // What each line measures: the scene and the level it is given (0: none; a level is measured in play).
+    private static readonly (string Label, string Scene, int Level)[] Scenes =
     [
-        ("test room", "TestRoom", 0, ""),
-        ("menu", "MainMenuScene", 0, ""),
-        ("level selection", "LevelSelectionView_Vellomar", 0, ""),
-        ("level 1 in play", "Gameplay_Vellomar", 1, PlayScript),
-        ("level 5 in play", "Gameplay_Vellomar", 5, PlayScript),
-        ("level 10 in play", "Gameplay_Vellomar", 10, PlayScript),
-        ("level 15 in play", "Gameplay_Vellomar", 15, PlayScript),
+        ("test room", "TestRoom", 0),
+        ("menu", "MainMenuScene", 0),
+        ("level selection", "LevelSelectionView_Vellomar", 0),
+        ("level 1 in play", "Gameplay_Vellomar", 1),
+        ("level 5 in play", "Gameplay_Vellomar", 5),
+        ("level 10 in play", "Gameplay_Vellomar", 10),
+        ("level 15 in play", "Gameplay_Vellomar", 15),
     ];
 
-    // Skip the opening cut-scene, close the objective.
-    private const string PlayScript = "1.5 key Enter\n3.0 key Enter\n";
+    // Game seconds before the opening is skipped and the objective closed, as the player's Enter presses do.
+    private const float SkipAfter = 0.5f;
 
     public static int Run(World world, int width, int height, Action boot)
     {
@@ -75,7 +76,7 @@ internal static partial class WindowBench
         }
 
         lines.Add(F($"{"scene",-18} {"empty",7} {"drawn",7} {"ratio",6} {"p99",7}  {"calls",5} {"tris",6} {"opaque",6} {"blend",6}  bytes/frame"));
-        foreach (var (label, scene, level, script) in Scenes)
+        foreach (var (label, scene, level) in Scenes)
         {
             if (world.Scenes.IndexOf(scene) < 0)
             {
@@ -83,7 +84,7 @@ internal static partial class WindowBench
                 continue;
             }
 
-            var m = MeasureScene(window, world, scene, level, script);
+            var m = MeasureScene(window, world, scene, level);
             bool inPlay = level > 0;
             bool ok = m.Ratio <= RatioBudget && m.P99 < P99Budget && m.Bytes == 0;
             if (inPlay)
@@ -105,7 +106,7 @@ internal static partial class WindowBench
 
     private readonly record struct SceneFigures(double Empty, double Drawn, double Ratio, double P99, double Bytes, Engine.Rendering.RenderStats Stats);
 
-    private static SceneFigures MeasureScene(DesktopWindow window, World world, string scene, int level, string script)
+    private static SceneFigures MeasureScene(DesktopWindow window, World world, string scene, int level)
     {
         if (level > 0)
         {
@@ -113,20 +114,23 @@ internal static partial class WindowBench
         }
 
         world.Scenes.LoadNow(scene);
-        var input = world.GetSystem<InputSystem>() ?? world.AddSystem(new InputSystem());
-        ScriptedInput? presses = script.Length > 0 ? ScriptedInput.Parse(script, "bench") : null;
-        if (presses is not null)
-        {
-            input.Play(presses);
-        }
 
-        // Warm up in game time with a fixed step, until the presses are done and the scene has settled, so no
-        // press and no load lands in the measured frames.
+        // Warm up in game time with a fixed step: into play, then until the scene has settled, so neither the
+        // skip nor the load lands in the measured frames.
+        double clock0 = world.Time.UnscaledTime;
+        bool skipped = level == 0;
         double settled = 0;
         for (int i = 0; i < MinWarmupFrames || settled < SettleSeconds; i++)
         {
             DrawnFrame(window, world, WarmupDt);
-            if (presses is null || presses.Finished)
+            if (!skipped && world.Time.UnscaledTime - clock0 >= SkipAfter && SceneLookup.Find<UIManager_Vellomar>(world) is { } ui)
+            {
+                ui.OnSkipButtonClicked();
+                ui.HideObjectiveDialoge();
+                skipped = true;
+            }
+
+            if (skipped)
             {
                 settled += WarmupDt;
             }
