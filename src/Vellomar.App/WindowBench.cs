@@ -23,6 +23,7 @@ internal static partial class WindowBench
     private const double RatioBudget = 4.0;
     private const double P99Budget = 16.7;
     private const double FirstFrameBudget = 1.5;
+    private const double FirstLoadBudget = 300;
 
     // What each line measures: the scene and the level it is given (0: none; a level is measured in play).
     private static readonly (string Label, string Scene, int Level)[] Scenes =
@@ -93,6 +94,13 @@ internal static partial class WindowBench
             }
 
             lines.Add(F($"{label,-18} {m.Empty,7:0.00} {m.Drawn,7:0.00} {m.Ratio,5:0.00}x {m.P99,7:0.00}  {m.Stats.DrawCalls,5} {m.Stats.Triangles,6} {m.Stats.OpaqueFill,6:0.00} {m.Stats.BlendedFill,6:0.00}  {m.Bytes,5:0}{(inPlay ? ok ? "  ok" : "  over budget" : "")}"));
+            if (scene == "LevelSelectionView_Vellomar")
+            {
+                var (line, loadOk) = FirstLoad(window, world);
+                held &= loadOk;
+                lines.Add(line);
+            }
+
             if (level == 1)
             {
                 lines.AddRange(Breakdown(window, world));
@@ -165,6 +173,42 @@ internal static partial class WindowBench
 
         double e = Percentile(empty, 0.5), d = Percentile(drawn, 0.5);
         return new SceneFigures(e, d, d / e, Percentile(drawn, 0.99), allocated / (double)(Rounds * FramesPerRound), window.Renderer.LastFrame);
+    }
+
+    // The player's Play on level selection, timed on the real clock until the gameplay scene's first frame is
+    // drawn: the first load of the process, the panel's progress shown meanwhile.
+    private static (string Line, bool Ok) FirstLoad(DesktopWindow window, World world)
+    {
+        if (SceneLookup.Find<Game.menus.LevelSelectionView_Vellomar>(world) is not { } view)
+        {
+            return ("first load: no level selection view", false);
+        }
+
+        var total = Stopwatch.StartNew();
+        var frame = new Stopwatch();
+        double longest = 0, dt = 1f / 60f;
+        int frames = 0;
+        view.OnNextButtonClick();
+        while (world.Scenes.ActiveScene.Name != "Gameplay_Vellomar" || frames == 0 || world.Scenes.IsLoadPending)
+        {
+            frame.Restart();
+            DrawnFrame(window, world, (float)dt);
+            dt = frame.Elapsed.TotalSeconds;
+            longest = Math.Max(longest, dt * 1000.0);
+            frames++;
+            if (total.Elapsed.TotalSeconds > 30)
+            {
+                return ("first load: the gameplay scene did not load within 30 s", false);
+            }
+        }
+
+        // One more: the level's first drawn frame uploads its meshes.
+        frame.Restart();
+        DrawnFrame(window, world, (float)dt);
+        longest = Math.Max(longest, frame.Elapsed.TotalMilliseconds);
+        double ms = total.Elapsed.TotalMilliseconds;
+        bool ok = ms <= FirstLoadBudget;
+        return (F($"first load: Play on level selection to the level drawn {ms:0} ms over {frames + 1} frames, longest frame {longest:0} ms (budget {FirstLoadBudget} ms){(ok ? "  ok" : "  over budget")}"), ok);
     }
 
     private static void DrawnFrame(DesktopWindow window, World world, float dt)
