@@ -2,7 +2,6 @@ using Vellomar.Content.Scenes;
 using Vellomar.Content.Services;
 using Vellomar.Engine;
 using Vellomar.Game.game;
-using Vellomar.Game.menus;
 using Vellomar.Engine.Animation;
 using Vellomar.Engine.Input;
 using Vellomar.Engine.Navigation;
@@ -50,7 +49,6 @@ public static class GameContent
     /// the selected level set afterwards sticks.</summary>
     public static void Boot(World world, string scene, int? level = null, bool services = true)
     {
-        MenuSounds.ApplyStoredSoundSwitch(world);
         bool firstScene = world.Scenes.IndexOf(scene) == 0;
         if (firstScene)
         {

@@ -11,7 +11,7 @@ public static class AudioDevice
     public static readonly TimeSpan CloseDeadline = TimeSpan.FromSeconds(1);
 
     /// <summary>How long opening may take: a stuck sound server leaves the open waiting forever.</summary>
-    public static readonly TimeSpan OpenDeadline = TimeSpan.FromSeconds(3);
+    public static readonly TimeSpan OpenDeadline = TimeSpan.FromSeconds(5);
 
     private static bool tried;
     private static Log? log;
@@ -63,6 +63,14 @@ public static class AudioDevice
                 log?.Warning($"the audio device did not close within {CloseDeadline.TotalSeconds:0} s (is the sound server gone?); quitting without it");
             }
         }
+    }
+
+    /// <summary>Leaves the device open for the rest of the run: a thread may still be inside the sound library, and
+    /// closing the device under it would free what it is using. The process then leaves without waiting for it.</summary>
+    public static void Abandon()
+    {
+        IsReady = false;
+        ThreadStuck = true;
     }
 
     /// <summary>Runs the action on a background thread; false when it has not returned by the deadline (it is left running).</summary>

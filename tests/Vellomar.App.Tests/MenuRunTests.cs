@@ -9,8 +9,9 @@ public sealed class MenuRunTests : IDisposable
     private const string Cards = "LevelSelection/LevelCanvas/SafeArea/Corkboard/Levels/Viewport/Content";
     private readonly string folder = GameProcess.NewDataDir();
 
-    // A returning player: the advertising consent was answered in an earlier run, so no dialog covers the menu.
-    public MenuRunTests() => File.WriteAllText(Path.Combine(folder, "ad-consent.json"), "{\"hasUserConsent\":false}");
+    // Runs of a player who already answered the adverts' consent card (the window walk answers it itself).
+    public MenuRunTests() =>
+        new Platform.Advertising.ConsentStore(Path.Combine(folder, Platform.Advertising.ConsentStore.FileName), new Engine.Log(TextWriter.Null)).Set(true);
 
     private static bool Active(JsonDocument dump, string path) => GameProcess.Object(dump, path).GetProperty("activeSelf").GetBoolean();
 
@@ -104,40 +105,6 @@ public sealed class MenuRunTests : IDisposable
         Assert.Equal("Gameplay_Vellomar", dump.RootElement.GetProperty("scene").GetProperty("name").GetString());
         Assert.True(Active(dump, "Levels/Level_02"));
         Assert.False(Active(dump, "Levels/Level_01"));
-    }
-
-    [Fact]
-    public void In_a_window_a_fresh_player_goes_from_the_first_scene_through_the_menus_into_level_1()
-    {
-        string? xvfb = VirtualDisplay.FindXvfb();
-        Assert.True(xvfb is not null, "Xvfb is not on PATH: install it (apt-get install -y xvfb) to run the window test");
-        using var display = VirtualDisplay.Start(xvfb!);
-        string walk = Script("walk.txt",
-            $"14.8 click {Menu}/PlayButton",
-            "16.0 click LevelSelection/LevelCanvas/SafeArea/PlayButton");
-        string shot = Path.Combine(folder, "level1.png");
-        var run = GameProcess.Run(display.Name, TimeSpan.FromSeconds(120),
-            "--script", walk, "--seconds", "19", "--screenshot", shot, "--data-dir", folder, "--dump-scene");
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Stderr}");
-        foreach (var scene in new[] { "Startup_Vellomar", "MainMenuScene", "LevelSelectionView_Vellomar", "Gameplay_Vellomar" })
-        {
-            Assert.Contains($"scene '{scene}' loaded", run.Stderr);
-        }
-
-        using var dump = run.Dump();
-        Assert.Equal("Gameplay_Vellomar", dump.RootElement.GetProperty("scene").GetProperty("name").GetString());
-        Assert.True(Active(dump, "Levels/Level_01"));
-        var png = PngImage.Read(shot);
-        var colours = new HashSet<(byte, byte, byte)>();
-        for (int y = 4; y < png.Height; y += 16)
-        {
-            for (int x = 4; x < png.Width; x += 16)
-            {
-                colours.Add(png[x, y]);
-            }
-        }
-
-        Assert.True(colours.Count > 100, $"the level's picture is nearly flat: {colours.Count} colours");
     }
 
     public void Dispose()

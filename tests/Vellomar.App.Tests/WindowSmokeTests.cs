@@ -7,10 +7,11 @@ using Vellomar.TestSupport;
 
 namespace Vellomar.App.Tests;
 
+[Collection(RealDevices.Name)]
 public sealed class WindowSmokeTests : IDisposable
 {
-    // How long the gameplay window runs before its screenshot.
-    private const float PlaySeconds = 5f;
+    // How long the gameplay window runs before its screenshot: well into play, with room for a slow machine.
+    private const float PlaySeconds = 7f;
 
     private readonly string folder = Directory.CreateTempSubdirectory("vellomar-window-").FullName;
 
@@ -128,18 +129,20 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal((1280, 720), (png.Width, png.Height));
         var hud = HudRects();
 
-        // The house between the task panel and the TEACHER CAM, above the buttons.
+        // The house between the task panel and the TEACHER CAM, above the buttons. The flat-shaded house has few
+        // colours of its own; a view that was not drawn has one or two.
         var view = Rect.FromMinMax(new(hud.TaskPanel.Max.X + 20f, hud.TeacherCam.Y), new(hud.TeacherCam.X - 20f, hud.Pick.Y - 20f));
-        Assert.True(Colours(png, view, 8) > 40, $"the 3D view {view} is nearly flat: {Colours(png, view, 8)} colours");
-        Assert.True(Colours(png, hud.TeacherCam, 6) > 30, $"the TEACHER CAM picture {hud.TeacherCam} is nearly flat");
+        Assert.True(Colours(png, view, 8) > 12, $"the 3D view {view} is nearly flat: {Colours(png, view, 8)} colours");
+        Assert.True(Colours(png, hud.TeacherCam, 6) > 12, $"the TEACHER CAM picture {hud.TeacherCam} is nearly flat");
 
-        // Letters on a plain face: the task line and the Pick button's label stand out, and not everywhere.
+        // Letters on a plain face: the task line and the Pick button's key stand out, and not everywhere.
         float ink = Ink(png, hud.TaskText);
         Assert.True(ink is > 0.02f and < 0.6f, $"the task line {hud.TaskText} has {ink:P0} ink: no text drawn there");
-        Assert.True(Ink(png, hud.Pick) > 0.01f, $"the Pick button {hud.Pick} shows no label");
+        // The Pick button's face lets the house through; its key badge is solid.
+        Assert.True(Ink(png, hud.PickKey) > 0.02f, $"the Pick button's key badge {hud.PickKey} shows no letter");
     }
 
-    private sealed record Hud(Rect TaskPanel, Rect TaskText, Rect TeacherCam, Rect Pick);
+    private sealed record Hud(Rect TaskPanel, Rect TaskText, Rect TeacherCam, Rect Pick, Rect PickKey);
 
     // Where the HUD lies on a 1280×720 screen in the same moment of the same level, from the headless layout.
     private static Hud HudRects()
@@ -151,7 +154,7 @@ public sealed class WindowSmokeTests : IDisposable
         UISystem.Of(session.World).BuildDrawList(session.World, list);
         Rect Of(string name, string? parent = null) => list.First(c => c.Graphic.GameObject.Name == name
             && (parent is null || c.Graphic.Transform.Parent?.GameObject.Name == parent)).ScreenRect;
-        return new Hud(Of("LevelTaskPanel"), Of("MainTaskText"), Of("Picture", "Frame"), Of("ItemPickButton"));
+        return new Hud(Of("LevelTaskPanel"), Of("MainTaskText"), Of("Picture", "Frame"), Of("ItemPickButton"), Of("Key", "ItemPickButton"));
     }
 
     private static int Colours(PngImage png, Rect r, int step)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellomar.Engine.Navigation;
 using Vellomar.Engine.Rendering;
+using Vellomar.Game.game;
 using Vellomar.Game.npc;
 
 namespace Vellomar.Content.Autopilot;
@@ -49,7 +50,7 @@ public sealed partial class Pilot
 
     private void AddNextLeg()
     {
-        if (NPCTaskManager_Vellomar.instance is not { } routine || world.GetSystem<NavigationSystem>()?.Mesh is not { } danMesh)
+        if (SceneLookup.Find<NPCTaskManager_Vellomar>(world) is not { } routine || world.GetSystem<NavigationSystem>()?.Mesh is not { } danMesh)
         {
             return;
         }

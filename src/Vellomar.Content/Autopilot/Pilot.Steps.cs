@@ -221,7 +221,7 @@ public sealed partial class Pilot
         }
     }
 
-    private static bool UnderCrossHair(GameObject target)
+    private bool UnderCrossHair(GameObject target)
     {
         var ui = Ui;
         var button = ui?.itemPickButton?.GetComponent<UISelectable>();
@@ -231,7 +231,7 @@ public sealed partial class Pilot
     // What a press on a target may change: the bag, the target, the task line, the level's slots and hints.
     private string Progress(GameObject target)
     {
-        var task = LevelsManager_Vellomar.instance?.CurrentLevelTask;
+        var task = SceneLookup.Find<LevelsManager_Vellomar>(world)?.CurrentLevelTask;
         int hint = task?.hints.FindIndex(h => h.ActiveInHierarchy) ?? -1;
         var record = target.GetComponent<Item_Vellomar>();
         return string.Join('|', Player?.pickedObjectsInHand.Count ?? 0, target.Tag, target.ActiveInHierarchy, record?.itemName, record?.itemNote,

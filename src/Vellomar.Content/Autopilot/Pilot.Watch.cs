@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellomar.Content.Characters;
 using Vellomar.Engine.Navigation;
+using Vellomar.Game.game;
 using Vellomar.Game.npc;
 
 namespace Vellomar.Content.Autopilot;
@@ -36,7 +37,7 @@ public sealed partial class Pilot
 
     private bool Chased => Settings.PrincipalOn && Dan?.GetComponent<NPCFollow_Vellomar>() is { followPlayer: true };
 
-    private static Vellomar.Engine.GameObject? Dan => NPCTaskManager_Vellomar.instance?.npcBoy is { ActiveInHierarchy: true } dan ? dan : null;
+    private Vellomar.Engine.GameObject? Dan => SceneLookup.Find<NPCTaskManager_Vellomar>(world)?.npcBoy is { ActiveInHierarchy: true } dan ? dan : null;
 
     /// <summary>Where the bot believes Dan is (null when it does not know).</summary>
     private Vector3? DanPosition() => Settings.PrincipalOn && Now - knownAt <= MemorySeconds ? knownDan + knownDanVelocity * (float)(Now - knownAt) : null;

@@ -5,6 +5,7 @@ using Vellomar.Engine;
 using Vellomar.Engine.Input;
 using Vellomar.Engine.Navigation;
 using Vellomar.Engine.Physics;
+using Vellomar.Game.game;
 using Vellomar.Game.levels;
 using Vellomar.Game.npc;
 using Vellomar.Game.player;
@@ -64,9 +65,9 @@ public sealed partial class Pilot
 
     private AutopilotProfile Profile => Settings.Profile;
 
-    private static UIManager_Vellomar? Ui => UIManager_Vellomar.instance;
+    private UIManager_Vellomar? Ui => SceneLookup.Find<UIManager_Vellomar>(world);
 
-    private static PlayerManager_Vellomar? Player => PlayerManager_Vellomar.instance;
+    private PlayerManager_Vellomar? Player => SceneLookup.Find<PlayerManager_Vellomar>(world);
 
     private PhysicsSystem? Physics => world.GetSystem<PhysicsSystem>();
 
@@ -294,16 +295,16 @@ public sealed partial class Pilot
     }
 
     // The principal switched off as the level without him does it; a mid cut-scene that wakes him is undone next frame.
-    private static void KeepPrincipalOff()
+    private void KeepPrincipalOff()
     {
-        if (NPCTaskManager_Vellomar.instance is { } routine && routine.npcBoy is { ActiveSelf: true })
+        if (SceneLookup.Find<NPCTaskManager_Vellomar>(world) is { } routine && routine.npcBoy is { ActiveSelf: true })
         {
             routine.boyAI?.Enabled = false;
             routine.HideNPCBoy();
         }
     }
 
-    private GameObject? LevelObject => LevelsManager_Vellomar.instance?.CurrentLevelTask?.GameObject;
+    private GameObject? LevelObject => SceneLookup.Find<LevelsManager_Vellomar>(world)?.CurrentLevelTask?.GameObject;
 
     // A step's object: by path, else by name inside the level, else by name anywhere in the scene.
     private GameObject? FindTarget(string name)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vellomar.Engine;
 using Vellomar.Engine.Rendering;
 using Vellomar.Engine.UI;
+using Vellomar.Game.game;
 using Vellomar.Game.ui;
 
 namespace Vellomar.Content.Feedback;
@@ -70,7 +71,7 @@ public sealed partial class DetectionFeedback
             return true;
         }
 
-        var ui = UIManager_Vellomar.instance;
+        var ui = SceneLookup.Find<UIManager_Vellomar>(World);
         return ui is not null && (Open(ui.objectivePanel) || Open(ui.gamePausedPanel) || Open(ui.gameoverPanel)
             || Open(ui.levelCompletePanel) || Open(ui.loading));
     }

@@ -67,7 +67,7 @@ public sealed partial class DetectionFeedback : Component, ILateUpdate
             chasesSeen++;
             sinceStart = 0f;
             sinceEnd = float.PositiveInfinity;
-            if (SoundManager_Vellomar.Find(World) is not { isMusicOn: false })
+            if (ComponentRegistry.Of(World).Singleton<SoundManager_Vellomar>() is not { isMusicOn: false })
             {
                 cueSource?.PlayOneShot(alertSting);
             }
@@ -105,7 +105,7 @@ public sealed partial class DetectionFeedback : Component, ILateUpdate
 
     private Camera? PlayerCamera()
     {
-        var player = PlayerManager_Vellomar.instance?.player;
+        var player = SceneLookup.Find<PlayerManager_Vellomar>(World)?.player;
         if (player != cameraOwner || playerCamera is { IsDestroyed: true })
         {
             cameraOwner = player;
@@ -126,7 +126,7 @@ public sealed partial class DetectionFeedback : Component, ILateUpdate
             return;
         }
 
-        var music = SoundManager_Vellomar.Find(World)?.backgroundLoop;
+        var music = ComponentRegistry.Of(World).Singleton<SoundManager_Vellomar>()?.backgroundLoop;
         bool musicOn = music is { IsPlaying: true };
         if (tension <= 0f || !musicOn)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellomar.Engine;
 using Vellomar.Engine.Audio;
+using Vellomar.Engine.Rendering;
 using Vellomar.Game.game;
 using Vellomar.Game.menus;
 using Vellomar.Game.npc;
@@ -31,9 +32,11 @@ public sealed class Footsteps : Component, ILateUpdate
     public float lastPrincipalVolume;
     public float lastPrincipalPan;
 
-    private readonly Walker player = new();
-    private readonly Walker principal = new();
+    private readonly Walker playerWalk = new();
+    private readonly Walker principalWalk = new();
     private NPCFollow_Vellomar? watcher;
+    private GameObject? body;
+    private Camera? camera;
 
     private sealed class Walker
     {
@@ -66,19 +69,24 @@ public sealed class Footsteps : Component, ILateUpdate
     public void LateUpdate()
     {
         float dt = Time.DeltaTime;
-        var body = PlayerManager_Vellomar.instance?.player;
-        var camera = body?.GetComponent<FirstPersonController>()?.playerCamera;
+        var player = SceneLookup.Find<PlayerManager_Vellomar>(World)?.player;
+        if (player != body || camera is { IsDestroyed: true })
+        {
+            body = player;
+            camera = player?.GetComponent<FirstPersonController>()?.playerCamera;
+        }
+
         bool inPlay = body is { ActiveInHierarchy: true } && camera is { IsActiveAndEnabled: true } && dt > 0f;
         if (!inPlay)
         {
-            player.Known = false;
-            principal.Known = false;
+            playerWalk.Known = false;
+            principalWalk.Known = false;
             return;
         }
 
-        bool audible = SoundManager_Vellomar.Find(World) is not { isMusicOn: false };
-        float walked = player.Step(body!.Transform.Position, dt);
-        if (Advance(player, walked, dt, out float speed) && audible)
+        bool audible = ComponentRegistry.Of(World).Singleton<SoundManager_Vellomar>() is not { isMusicOn: false };
+        float walked = playerWalk.Step(body!.Transform.Position, dt);
+        if (Advance(playerWalk, walked, dt, out float speed) && audible)
         {
             float volume = Math.Clamp(0.045f * speed, 0.06f, 0.28f);
             playerSource?.PlayOneShot(Pick(playerSteps, playerStepsPlayed), volume);
@@ -87,12 +95,12 @@ public sealed class Footsteps : Component, ILateUpdate
 
         if (Watcher() is not { } dan || !dan.GameObject.ActiveInHierarchy)
         {
-            principal.Known = false;
+            principalWalk.Known = false;
             return;
         }
 
-        float danWalked = principal.Step(dan.Transform.Position, dt);
-        if (Advance(principal, danWalked, dt, out _) && audible)
+        float danWalked = principalWalk.Step(dan.Transform.Position, dt);
+        if (Advance(principalWalk, danWalked, dt, out _) && audible)
         {
             var ear = camera!.Transform;
             var toDan = dan.Transform.Position - ear.Position;

@@ -46,6 +46,9 @@ public static class Level01
         // Hall → corridor → D4 → the shelf.
         s.FootSteps(new(7f, 12.2f), new(7f, 9.0f), new(6.2f, 7.2f), new(2.5f, 7.0f), new(2.5f, 8.8f), new(1.4f, 10.0f), new(0.95f, 10.5f));
 
+        // A stroll: at the house's pace he is at the bedroom door before a first-time player is out of it.
+        s.PrincipalPace(2.6f);
+
         s.HintArrow(new Vector3(0.85f, 1.5f, 10.6f));
         s.HintArrow(new Vector3(4.0f, 1.25f, 1.3f));
         s.HintBeam(new Vector3(7f, 0f, 26f));

@@ -5,10 +5,13 @@ using Vellomar.Game.game;
 
 namespace Vellomar.Content.Levels;
 
-/// <summary>Level 2, Salty Tea: the salt from the counter by the hob swapped for the sugar bowl on the dining
+/// <summary>Level 2, Salty Tea: the salt from the breakfast bar swapped for the sugar bowl on the dining
 /// table, then out to the bus stop.</summary>
 public static class Level02
 {
+    /// <summary>Where the salt stands: on the breakfast bar.</summary>
+    public static readonly Vector3 Salt = new(21.6f, 1.0f, 8.0f);
+
     /// <summary>The win path: in through the French window, the salt from the counter swapped for the sugar bowl, out to the bus stop.</summary>
     public static IReadOnlyList<WalkStep> Walkthrough { get; } =
     [
@@ -26,7 +29,9 @@ public static class Level02
             ["Salt back in hand? Swap it with the sugar bowl", "Aim at the sugar bowl on the dining table"],
             [GameUtils_Vellomar.ITEM_SALT]);
 
-        s.Item(GameUtils_Vellomar.ITEM_SALT, " - looks just like sugar...", ItemMeshes.For(GameUtils_Vellomar.ITEM_SALT), new Vector3(23.6f, 0.90f, 2.3f));
+        // On the breakfast bar, the living-room side of the kitchen: a first-time player is in and out of Dan's way
+        // between the rooms before he comes through (by the hob it took long enough for him to walk in on it).
+        s.Item(GameUtils_Vellomar.ITEM_SALT, " - looks just like sugar...", ItemMeshes.For(GameUtils_Vellomar.ITEM_SALT), Salt);
 
         // The bowl has a collider but no body: it stays where the swap puts it.
         var bowl = LevelPropMeshes.SugarBowl;
@@ -40,10 +45,13 @@ public static class Level02
         LevelBehaviours.HideFootStepsWhenShown(s, escape);
         s.Task.objectMakeActive = s.A;
 
-        // Outside W2 → through it → past the breakfast bar → the counter.
-        s.FootSteps(new(19f, 15.6f), new(19f, 13.0f), new(21.6f, 10.4f), new(22.7f, 8.8f), new(22.7f, 5.6f), new(22.9f, 2.7f));
+        // Outside W2 → through it → the breakfast bar.
+        s.FootSteps(new(19f, 18.6f), new(19f, 15.6f), new(19f, 13.0f), new(20.6f, 10.4f), new(21.4f, 8.9f));
 
-        s.HintArrow(new Vector3(23.6f, 1.6f, 2.3f));
+        // A stroll, as in level 1: the kitchen is his way between rooms, and a first-time player needs a moment there.
+        s.PrincipalPace(2.6f);
+
+        s.HintArrow(new Vector3(21.6f, 1.7f, 8.0f));
         s.HintArrow(new Vector3(19.35f, 1.45f, 5.15f));
         s.HintBeam(new Vector3(12.5f, 0f, 25.6f));
     }

@@ -52,6 +52,9 @@ public static class Level03
         s.Escape(SafePlaceLayout.Car, s.C);
         s.Task.object3MakeActive = s.C;
 
+        s.PrincipalPace(2.6f);
+        s.DoorsOpen("Door_D5");
+
         s.HintArrow(new Vector3(23.62f, 1.55f, 5.3f));
         s.HintArrow(new Vector3(12.6f, 1.9f, 6.35f));
         s.HintBeam(new Vector3(27f, 0f, 22.2f));

@@ -16,11 +16,9 @@ public static class Level04
     /// <summary>The PC target's box, round the monitor.</summary>
     public static readonly Vector3 PcSize = new(0.7f, 0.5f, 0.2f);
 
-    /// <summary>The win path: out of the store room once Dan has had time to pass, the study PC pressed, then back through the hall and out of the front door to the gate.</summary>
+    /// <summary>The win path: out of the store room, the study PC pressed, then back through the hall and out of the front door to the gate.</summary>
     public static IReadOnlyList<WalkStep> Walkthrough { get; } =
     [
-        // Listen at the shut door while Dan may pass along the corridor.
-        WalkStep.Wait(4f),
         WalkStep.Open("Door_D4"),
         WalkStep.PressOn(GameUtils_Vellomar.ITEM_PC),
         WalkStep.Open("Door_D5"),

@@ -13,10 +13,10 @@ public static class Level08
     /// <summary>Where the soup pot stands on the hob.</summary>
     public static readonly Vector3 PotAt = new(23.65f, 0.90f, 1.4f);
 
-    /// <summary>The win path: in through the living room's French window, the chili from the pantry, the soup on the hob, the mid cut-scene, back out to the gate.</summary>
+    /// <summary>The win path: in at the front door, the chili from the pantry, the soup on the hob, the mid cut-scene, back out to the gate.</summary>
     public static IReadOnlyList<WalkStep> Walkthrough { get; } =
     [
-        WalkStep.Open("Window_W2"),
+        WalkStep.Open("Door_D5"),
         WalkStep.Pick(GameUtils_Vellomar.ITEM_CHILI),
         WalkStep.PressOn(GameUtils_Vellomar.ITEM_SOUP),
         WalkStep.WaitForMidCutScene(),

@@ -20,6 +20,9 @@ public sealed partial class LevelBuilder
     /// <summary>Bobs per second.</summary>
     public const float BobFrequency = 1.5f;
 
+    /// <summary>The bobbing child of an arrow hint that stays until the next hint replaces it.</summary>
+    public const string StayingArrowName = "StayingArrow";
+
     private const float StepSpacing = 0.36f;
     private const float StepSideways = 0.09f;
 
@@ -59,11 +62,12 @@ public sealed partial class LevelBuilder
         return obj;
     }
 
-    /// <summary>The next hint: a yellow arrow whose tip bobs round a point above its subject.</summary>
-    public GameObject HintArrow(Vector3 tip)
+    /// <summary>The next hint: a yellow arrow whose tip bobs round a point above its subject. In the levels with a
+    /// hint button an arrow goes out by itself after a while unless it is <paramref name="staying"/>.</summary>
+    public GameObject HintArrow(Vector3 tip, bool staying = false)
     {
         var hint = NextHint(tip);
-        var bob = World.CreateObject("Arrow", hint.Transform);
+        var bob = World.CreateObject(staying ? StayingArrowName : "Arrow", hint.Transform);
         bob.Transform.LocalPosition = new Vector3(0f, -BobAmplitude, 0f);
         bob.AddComponent<MeshRenderer>(r => { r.Mesh = GuideMeshes.HintArrow; r.Material = SceneMaterials.Hint; });
         bob.AddComponent<TweenAnimation>(t => Loop(t, TweenAnimationKind.LocalMoveY, new Vector3(0f, BobAmplitude, 0f), 0.5f / BobFrequency));
@@ -101,6 +105,12 @@ public sealed partial class LevelBuilder
 
         return root;
     }
+
+    /// <summary>Dan walks at this speed while the level is played (the house default is the agent's 3.2 m/s).</summary>
+    public void PrincipalPace(float speed) => Root.AddComponent<LevelPrincipalPace>(p => p.speed = speed);
+
+    /// <summary>Doors that stand open when the level starts (object names, e.g. "Door_D5").</summary>
+    public void DoorsOpen(params string[] doors) => Root.AddComponent<LevelDoorsOpen>(d => d.doors = doors);
 
     /// <summary>A trigger volume on the player's layer, untagged unless a tag is given.</summary>
     public GameObject Volume(string name, Transform parent, string tag, Vector3 center, Vector3 size)

@@ -9,20 +9,25 @@ public static class LevelSpawns
     /// <summary>The fifteen levels in order.</summary>
     public static readonly IReadOnlyList<LevelSpawn> All =
     [
-        new(1, new(7.0f, PlayerY, 12.6f), 0f, new(19.5f, 0f, -2.0f), 20f, "Sneak the toy spider onto Dan's bed!"),
-        new(2, new(19.0f, PlayerY, 16.0f), 0f, new(2.5f, 0f, 3.5f), 90f, "Swap Dan's sugar for salt. Salty tea time!"),
-        new(3, new(2.5f, PlayerY, 12.5f), 0f, new(8.0f, 0f, -15.0f), 90f, "Foil-wrap Dan's study doorway. Bonk!"),
-        // Level 4 starts behind the shut store-room door (a player caught in the open corridor's dead end had no
-        // chance when Dan's first chore is in the bedroom); level 5's Dan admires his painting first; level 8 comes in
-        // through the living room's French window, nearer the pantry.
+        // Levels 1-3 are tuned so a first-time player can win: Dan comes home by his car in level 1, starts in the
+        // front yard in level 2 and in his bedroom in level 3 (the levels also slow his walk; see Level01-03).
+        new(1, new(7.0f, PlayerY, 12.6f), 0f, new(27f, 0f, 21.5f), 0f, "Sneak the toy spider onto Dan's bed!"),
+        new(2, new(19.0f, PlayerY, 19.0f), 0f, new(7.0f, 0f, 21.0f), 0f, "Swap Dan's sugar for salt. Salty tea time!"),
+        new(3, new(2.5f, PlayerY, 12.5f), 0f, new(2.5f, 0f, 3.5f), 90f, "Foil-wrap Dan's study doorway. Bonk!"),
+        // Tuned for a fair patrol: level 4 starts behind the shut store-room door (in the corridor's dead end a player
+        // had no way past Dan when his first chore was the bedroom), level 6's Dan starts at his planters (from the
+        // living room he met the player at the bedroom door), level 7's at his painting (from the garden he never
+        // came near the notebook).
         new(4, new(2.5f, PlayerY, 10.5f), 0f, new(18.0f, 0f, 6.5f), 270f, "Hack Dan's PC and give it a brand-new wallpaper!"),
-        new(5, new(10.4f, PlayerY, 9.2f), 270f, new(20.4f, 0f, 10.5f), 90f, "Spike Dan's shampoo with super-green hair dye!"),
-        new(6, new(26.5f, PlayerY, 14.8f), 270f, new(16.0f, 0f, 11.0f), 90f, "Switch Dan's phone to Pirate language. Arrr!"),
-        new(7, new(3.5f, PlayerY, 4.8f), 150f, new(10.0f, 0f, -6.0f), 90f, "Steal Dan's detention list before he adds YOU!"),
-        new(8, new(19.0f, PlayerY, 16.0f), 0f, new(3.0f, 0f, 4.0f), 0f, "Make Dan's soup EXTRA spicy with a ghost chili!"),
+        new(5, new(10.4f, PlayerY, 9.2f), 270f, new(23.2f, 0f, -9.0f), 180f, "Spike Dan's shampoo with super-green hair dye!"),
+        new(6, new(26.5f, PlayerY, 14.8f), 270f, new(6.5f, 0f, -15.0f), 90f, "Switch Dan's phone to Pirate language. Arrr!"),
+        new(7, new(3.5f, PlayerY, 4.8f), 150f, new(20.4f, 0f, 10.5f), 90f, "Steal Dan's detention list before he adds YOU!"),
+        new(8, new(9.5f, PlayerY, 17.0f), 315f, new(3.0f, 0f, 4.0f), 0f, "Make Dan's soup EXTRA spicy with a ghost chili!"),
         new(9, new(27.0f, PlayerY, -2.0f), 0f, new(19.0f, 0f, 2.0f), 0f, "Turn Dan's drinking water blue with paint!"),
-        new(10, new(14.2f, PlayerY, 7.0f), 270f, new(8.0f, 0f, -12.0f), 90f, "Leave a pointy surprise on Dan's favourite seat!"),
-        new(11, new(4.0f, PlayerY, 18.0f), 45f, new(20.4f, 0f, 10.0f), 90f, "Rubber-band Dan's sink sprayer so it soaks him!"),
+        // Level 10 also starts in the store room, by the sewing table (from the corridor the walk to D4 met Dan on
+        // his way to the bedroom); level 11's Dan starts in the kitchen (from the living room he never troubled anyone).
+        new(10, new(2.5f, PlayerY, 10.5f), 90f, new(8.0f, 0f, -12.0f), 90f, "Leave a pointy surprise on Dan's favourite seat!"),
+        new(11, new(4.0f, PlayerY, 18.0f), 45f, new(19.0f, 0f, 2.0f), 0f, "Rubber-band Dan's sink sprayer so it soaks him!"),
         new(12, new(11.0f, PlayerY, 7.0f), 0f, new(14.0f, 0f, -17.0f), 270f, "Put a whoopee cushion on Dan's dinner chair!"),
         new(13, new(4.5f, PlayerY, -7.5f), 90f, new(12.0f, 0f, 10.0f), 90f, "Fill Dan's study with balloons. Surprise!"),
         new(14, new(10.2f, PlayerY, 13.2f), 45f, new(12.5f, 0f, 3.0f), 180f, "Swap the cream in Dan's donut for mustard!"),

@@ -15,6 +15,12 @@ public static class LevelWalkthroughs
         7 => Level07.Walkthrough,
         8 => Level08.Walkthrough,
         9 => Level09.Walkthrough,
+        10 => Level10.Walkthrough,
+        11 => Level11.Walkthrough,
+        12 => Level12.Walkthrough,
+        13 => Level13.Walkthrough,
+        14 => Level14.Walkthrough,
+        15 => Level15.Walkthrough,
         _ => [],
     };
 }

@@ -18,6 +18,12 @@ public static class LevelsBuilder
         [7] = Level07.Build,
         [8] = Level08.Build,
         [9] = Level09.Build,
+        [10] = Level10.Build,
+        [11] = Level11.Build,
+        [12] = Level12.Build,
+        [13] = Level13.Build,
+        [14] = Level14.Build,
+        [15] = Level15.Build,
     };
 
     /// <summary>Builds the levels parent and its fifteen children; their timelines call the levels manager.</summary>

@@ -27,7 +27,8 @@ internal static class MenuWidgets
     public static RectLayout FocusRing(World world, Transform? parent)
     {
         var canvas = world.CreateObject("FocusCanvas", parent);
-        canvas.AddComponent<Canvas>(c => c.SortOrder = 50);
+        // Above every other canvas, the adverts' overlay included, so the ring shows on whatever has the focus.
+        canvas.AddComponent<Canvas>(c => c.SortOrder = 20000);
         var ring = world.CreateObject("FocusRing", canvas.Transform);
         var layout = ring.AddComponent<RectLayout>(r => r.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(100f, 100f)));
         Bar(world, ring.Transform, "Top", new(0f, 1f), new(1f, 1f), new(0.5f, 1f), new(0f, RingWidth));

@@ -86,6 +86,9 @@ public static class MainMenuScene
         privacy.Clicked += manager.OnClickPrivacyPolicy;
         more.Clicked += manager.OnClickMoreGames;
         rate.Clicked += manager.OnClickRateUs;
+        privacy.GameObject.AddComponent<LinkButtonAvailability>(a => a.address = ads => ads.PrivacyPolicyURL);
+        more.GameObject.AddComponent<LinkButtonAvailability>(a => a.address = ads => ads.moreAppsLink);
+        rate.GameObject.AddComponent<LinkButtonAvailability>(a => a.address = ads => ads.rateUsLink);
     }
 
     private static GameObject BuildExitPanel(World world, Transform safe, MainMenuManager_Vellomar manager)

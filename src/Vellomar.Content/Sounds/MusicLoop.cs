@@ -30,37 +30,35 @@ public static class MusicLoop
 
     public static float[] Render()
     {
-        var s = new float[Frames];
-        var noise = new NoiseSource(101);
-        for (int bar = 0; bar < Bars; bar++)
+        var s = RenderBars((local, bar, noise) =>
         {
             int chord = bar % 4;
             for (int eighth = 0; eighth < 8; eighth++)
             {
-                int at = EighthFrame(bar, eighth);
+                int at = EighthFrame(0, eighth);
                 if (eighth is 0 or 4)
                 {
-                    Bass(s, at, Synth.Note(Roots[chord]));
-                    Kick(s, at);
+                    Bass(local, at, Synth.Note(Roots[chord]));
+                    Kick(local, at);
                 }
 
                 if (eighth == 4 && bar % 2 == 1)
                 {
-                    Snare(s, at, noise);
+                    Snare(local, at, noise);
                 }
 
                 if (eighth % 2 == 1)
                 {
-                    Pad(s, at, Chords[chord]);
+                    Pad(local, at, Chords[chord]);
                 }
 
-                Hat(s, at, noise);
+                Hat(local, at, noise);
                 if (Lead[bar][eighth] >= 0)
                 {
-                    Pluck(s, at, Synth.Note(Lead[bar][eighth]));
+                    Pluck(local, at, Synth.Note(Lead[bar][eighth]));
                 }
             }
-        }
+        }, seed: 101, spanBars: 1);
 
         Synth.NormalizeTo(s, PeakDb);
         return s;
@@ -70,25 +68,49 @@ public static class MusicLoop
     /// each two bars.</summary>
     public static float[] RenderTension()
     {
-        var s = new float[Frames];
-        var noise = new NoiseSource(202);
-        for (int bar = 0; bar < Bars; bar++)
+        var s = RenderBars((local, bar, noise) =>
         {
             int chord = bar % 4;
             for (int sixteenth = 0; sixteenth < 16; sixteenth++)
             {
-                int at = SixteenthFrame(bar, sixteenth);
-                Pulse(s, at, Synth.Note(Roots[chord]), sixteenth % 4 == 0 ? 1f : 0.6f);
-                Tick(s, at, noise, sixteenth % 4 == 0 ? 0.12f : 0.06f);
+                int at = SixteenthFrame(0, sixteenth);
+                Pulse(local, at, Synth.Note(Roots[chord]), sixteenth % 4 == 0 ? 1f : 0.6f);
+                Tick(local, at, noise, sixteenth % 4 == 0 ? 0.12f : 0.06f);
             }
 
             if (bar % 2 == 0)
             {
-                Shimmer(s, EighthFrame(bar, 0), Synth.Note(Chords[chord][2] + 12), 2 * 4 * BeatSeconds);
+                Shimmer(local, 0, Synth.Note(Chords[chord][2] + 12), 2 * 4 * BeatSeconds);
+            }
+        }, seed: 202, spanBars: 2);
+
+        Synth.NormalizeTo(s, TensionPeakDb);
+        return s;
+    }
+
+    // Each bar renders on its own (in parallel, with its own noise) into a buffer as long as its longest note plus
+    // half a second of tails, then the bars are added up in order; nothing rings past the loop's end.
+    private static float[] RenderBars(Action<float[], int, NoiseSource> bar, ulong seed, int spanBars)
+    {
+        var s = new float[Frames];
+        int barFrames = EighthFrame(1, 0);
+        var bars = new float[Bars][];
+        Parallel.For(0, Bars, b =>
+        {
+            bars[b] = new float[(spanBars * barFrames) + Synth.Frames(0.5)];
+            bar(bars[b], b, new NoiseSource(seed + (ulong)b));
+        });
+
+        for (int b = 0; b < Bars; b++)
+        {
+            int start = EighthFrame(b, 0);
+            var local = bars[b];
+            for (int i = 0; i < local.Length && start + i < s.Length; i++)
+            {
+                s[start + i] += local[i];
             }
         }
 
-        Synth.NormalizeTo(s, TensionPeakDb);
         return s;
     }
 

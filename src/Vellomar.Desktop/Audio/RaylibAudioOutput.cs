@@ -36,6 +36,9 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Buffers handed to the device so far.</summary>
     public long BuffersFed { get; private set; }
 
+    /// <summary>Refills that found both of the device's buffers played: it may have run dry (a busy machine).</summary>
+    public long LateRefills { get; private set; }
+
     /// <summary>An output for the device that <see cref="AudioDevice.TryOpen"/> opened, or a silent one without it.</summary>
     public static RaylibAudioOutput Open(Log log)
     {
@@ -96,8 +99,14 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         {
             while (!stop.IsCancellationRequested)
             {
-                while (Raylib.IsAudioStreamProcessed(stream))
+                int refills = 0;
+                while (!stop.IsCancellationRequested && Raylib.IsAudioStreamProcessed(stream))
                 {
+                    if (++refills == 2 && BuffersFed > 2)
+                    {
+                        LateRefills++;
+                    }
+
                     mixer!.Mix(buffer);
                     fixed (float* data = buffer)
                     {
@@ -117,7 +126,8 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
     }
 
-    /// <summary>Stops feeding and closes the stream; call before the device closes.</summary>
+    /// <summary>Stops feeding and closes the stream; call before the device closes. A device that stopped answering
+    /// (its sound server gone) is left as it is, within the device's close deadline, so quitting never hangs.</summary>
     public void Dispose()
     {
         if (disposed)
@@ -127,17 +137,29 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
         disposed = true;
         stop.Cancel();
-        if (feeder is not null && !feeder.Join(TimeSpan.FromSeconds(1)))
+        if (LateRefills > 0)
         {
-            log.Warning("audio feeder did not stop in time");
+            log.Info($"audio: the device was refilled late {LateRefills} times of {BuffersFed} (a busy machine)");
         }
 
-        if (AudioDevice.IsReady && Raylib.IsAudioStreamValid(stream))
+        if (feeder is not null && !feeder.Join(AudioDevice.CloseDeadline))
         {
-            Raylib.StopAudioStream(stream);
-            Raylib.UnloadAudioStream(stream);
+            log.Warning("the audio feeder did not stop in time (is the sound server gone?); leaving its stream as it is");
+            AudioDevice.Abandon();
+            return;
         }
 
         stop.Dispose();
+        if (AudioDevice.IsReady && Raylib.IsAudioStreamValid(stream)
+            && !AudioDevice.RunWithin(CloseStream, AudioDevice.CloseDeadline))
+        {
+            log.Warning("the audio stream did not close in time (is the sound server gone?)");
+        }
+    }
+
+    private void CloseStream()
+    {
+        Raylib.StopAudioStream(stream);
+        Raylib.UnloadAudioStream(stream);
     }
 }

@@ -11,6 +11,9 @@ public sealed class AudioMixer
     /// <summary>Output channels (interleaved left, right).</summary>
     public const int Channels = 2;
 
+    /// <summary>Mixed samples above this level are bent softly so the sum never passes full scale.</summary>
+    public const float Knee = 0.8f;
+
     /// <summary>One-shots beyond this many at once replace the oldest.</summary>
     public const int MaxOneShots = 48;
 
@@ -60,7 +63,7 @@ public sealed class AudioMixer
     /// <summary>Frames actually rendered into a buffer (a device took them).</summary>
     public long FramesRendered { get; private set; }
 
-    /// <summary>Largest absolute sample of the last rendered buffer, before the device's master volume.</summary>
+    /// <summary>Largest absolute sample of the last rendered buffer before the soft knee and the device's master volume.</summary>
     public float LastPeak { get; private set; }
 
     /// <summary>The one-shots of a source still sounding.</summary>
@@ -220,10 +223,16 @@ public sealed class AudioMixer
             }
         }
 
+        // Loud moments (a jingle over the music and a chase) bend softly under full scale instead of clipping.
         float peak = 0f;
-        foreach (float v in stereo)
+        foreach (ref float v in stereo)
         {
-            peak = MathF.Max(peak, MathF.Abs(v));
+            float a = MathF.Abs(v);
+            peak = MathF.Max(peak, a);
+            if (a > Knee)
+            {
+                v = MathF.CopySign(Knee + ((1f - Knee) * MathF.Tanh((a - Knee) / (1f - Knee))), v);
+            }
         }
 
         LastPeak = peak;

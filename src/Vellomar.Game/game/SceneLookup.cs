@@ -2,13 +2,11 @@ using Vellomar.Engine;
 
 namespace Vellomar.Game.game;
 
-/// <summary>Finds the collaborator that offers a seam (an interface the interface, a manager or a service implements)
-/// in the world's <see cref="ComponentRegistry"/>. With none present the result is null and the caller skips the call.</summary>
+/// <summary>Finds a collaborator by what it offers (an interface the in-game interface, a manager or a service
+/// implements, or a component type) in the world's <see cref="ComponentRegistry"/>. With none present the result is
+/// null and the caller skips the call.</summary>
 public static class SceneLookup
 {
-    /// <summary>The enabled component offering the seam, else the live singleton offering it, else null.</summary>
+    /// <summary>The enabled component offering <typeparamref name="T"/>, else the live singleton offering it, else null.</summary>
     public static T? Find<T>(World world) where T : class => ComponentRegistry.Of(world).Find<T>();
-
-    /// <summary>The same lookup for callers that still keep a slot of their own; the slot is overwritten each call.</summary>
-    public static T? Find<T>(World world, ref T? slot) where T : class => slot = Find<T>(world);
 }

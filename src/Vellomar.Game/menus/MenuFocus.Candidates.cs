@@ -12,7 +12,8 @@ public sealed partial class MenuFocus
 
     // The widgets a click could reach now: active, interactable and uncovered (a widget of a scrolling list may be
     // scrolled out of sight: it takes part, and is scrolled into view when it gets the focus), inside the topmost
-    // open modal panel when one is open.
+    // open modal panel when one is open. Canvases drawn above the screen's own count too, so a dialog laid over
+    // it (the adverts' consent card) can be answered from the keyboard.
     private void Collect()
     {
         candidates.Clear();
@@ -24,12 +25,28 @@ public sealed partial class MenuFocus
         panels.Clear();
         found.Clear();
         Gather(Root);
+        int own = Root.GameObject.GetComponentInParent<Canvas>()?.SortOrder ?? int.MinValue;
+        var canvases = UISystem.Of(World).Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            if (canvases[i] is { IsActiveAndEnabled: true } above && above.SortOrder > own)
+            {
+                Gather(above.Transform);
+            }
+        }
+
         UIPanel? top = null;
+        int topOrder = int.MinValue;
         foreach (var panel in panels)
         {
             if (panel is { Modal: true, IsActiveAndEnabled: true })
             {
-                top = panel;
+                int order = panel.GetComponentInParent<Canvas>()?.SortOrder ?? own;
+                if (order >= topOrder)
+                {
+                    top = panel;
+                    topOrder = order;
+                }
             }
         }
 
@@ -47,7 +64,7 @@ public sealed partial class MenuFocus
                 continue;
             }
 
-            if (top is not null && !IsWithin(widget.Transform, top.Transform))
+            if (top is not null ? !IsWithin(widget.Transform, top.Transform) : !IsWithin(widget.Transform, Root))
             {
                 continue;
             }

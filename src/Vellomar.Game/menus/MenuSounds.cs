@@ -16,14 +16,4 @@ public static class MenuSounds
 
     /// <summary>The device's master volume: 0 silences the music and the effects of every scene together.</summary>
     public static void SetListenerVolume(World world, float volume) => AudioSystem.Of(world).ListenerVolume = volume;
-
-    /// <summary>Silences the listener from the start of a run when the player switched sound off, so the first scene
-    /// (or a level started directly) is not heard before the main menu re-applies the choice.</summary>
-    public static void ApplyStoredSoundSwitch(World world)
-    {
-        if (world.Settings.HasKey(GameUtils_Vellomar.PREF_SOUND_VAL) && world.Settings.GetInt(GameUtils_Vellomar.PREF_SOUND_VAL) == 0)
-        {
-            SetListenerVolume(world, 0f);
-        }
-    }
 }

@@ -133,7 +133,7 @@ public sealed class DetectionFeedbackTests
     }
 
     // Everything of the game's own: every object outside the cues with its place, and every public field of the
-    // game's components, the settings and the next random number.
+    // game's components (the outside services' aside), the settings and the next random number.
     private static string Fingerprint(World world)
     {
         var text = new StringBuilder();
@@ -148,7 +148,9 @@ public sealed class DetectionFeedbackTests
             text.Append(obj.Name).Append(obj.ActiveSelf ? " on " : " off ").Append($"{p.X:0.0000} {p.Y:0.0000} {p.Z:0.0000}\n");
             foreach (var component in obj.Components)
             {
-                if (component.GetType().Namespace?.StartsWith("Vellomar.Game", StringComparison.Ordinal) != true)
+                // The services answer on their own time (a background fetch, the analytics start-up), cues or not.
+                string space = component.GetType().Namespace ?? "";
+                if (!space.StartsWith("Vellomar.Game", StringComparison.Ordinal) || space == "Vellomar.Game.services")
                 {
                     continue;
                 }

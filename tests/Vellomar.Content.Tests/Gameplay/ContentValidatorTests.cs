@@ -193,7 +193,9 @@ public sealed class ContentValidatorTests : IClassFixture<ContentValidatorTests.
                 arrows = resumed.GetComponentsInChildren<Game.player.LookAtArrow_Vellomar>(includeInactive: true).Select(a => a.Transform).ToList();
             }
 
-            Assert.True(arrows.Count >= 2, $"{safe.Path} has {arrows.Count} floor arrows");
+            // The pantry hide is in plain sight of the chair it watches: it needs no arrows.
+            bool hide = inner.CompareTag(GameUtils_Vellomar.TRIGGER_DRESS_INKPOT);
+            Assert.True(hide || arrows.Count >= 2, $"{safe.Path} has {arrows.Count} floor arrows");
             Assert.All(arrows, a => Assert.Same(safe.Transform, a.GameObject.GetComponent<Game.player.LookAtArrow_Vellomar>()!.lookAtTarget));
         }
     }

@@ -46,7 +46,7 @@ public class LevelSessionTests
 
     [Theory]
     [InlineData(1, 7.0f, 12.6f)]
-    [InlineData(2, 19.0f, 16.0f)]
+    [InlineData(2, 19.0f, 19.0f)]
     [InlineData(3, 2.5f, 12.5f)]
     public void The_selected_level_is_the_only_one_switched_on_and_play_starts_on_its_spawn_with_its_items_and_first_hint(int level, float x, float z)
     {

@@ -50,6 +50,19 @@ public class LevelContentTests
     [InlineData(8, "Soup")]
     [InlineData(9, "Paint")]
     [InlineData(9, "WaterBottle")]
+    [InlineData(10, "Pin")]
+    [InlineData(10, "Sofa")]
+    [InlineData(11, "RubberBand")]
+    [InlineData(11, "SinkSprayer")]
+    [InlineData(12, "WhoopeeCushion")]
+    [InlineData(12, "Chair")]
+    [InlineData(13, "Balloons")]
+    [InlineData(13, "Put")]
+    [InlineData(14, "Mustard")]
+    [InlineData(14, "Donut")]
+    [InlineData(15, "Carrot")]
+    [InlineData(15, "Broccoli")]
+    [InlineData(15, "Put")]
     public void Targets_can_be_aimed_at_from_a_walkable_spot_within_reach(int level, string target)
     {
         using var scene = new GameplaySession();
@@ -102,7 +115,7 @@ public class LevelContentTests
     public void Items_on_shelves_and_counters_rest_where_they_are_put()
     {
         using var scene = new GameplaySession();
-        foreach (int level in Enumerable.Range(1, 9))
+        foreach (int level in Enumerable.Range(1, 15))
         {
             scene.Level(level).SetActive(true);
             scene.LevelPart(level, "Items").SetActive(true);
@@ -111,8 +124,8 @@ public class LevelContentTests
         var items = scene.Objects.Where(o => o.GetComponent<Rigidbody>() is { IsKinematic: false } && o.GetComponent<Item_Vellomar>() is not null).ToList();
         var start = items.ToDictionary(i => i, i => i.Transform.Position);
         scene.Run(1.5f);
-        // The spider, salt, foil, dye, chili and paint.
-        Assert.Equal(6, items.Count);
+        // The spider, salt, foil, dye, chili and paint; the pin, band, cushion, mustard, carrot and broccoli.
+        Assert.Equal(12, items.Count);
         Assert.All(items, i => Assert.True(Vector3.Distance(start[i], i.Transform.Position) < 0.03f, $"{i.Path} moved from {start[i]} to {i.Transform.Position}"));
     }
 
@@ -125,6 +138,8 @@ public class LevelContentTests
     [InlineData(5, "pick")]
     [InlineData(8, "pick")]
     [InlineData(9, "pick")]
+    [InlineData(10, "pick drop pick")]
+    [InlineData(12, "pick drop pick")]
     public void Picks_and_drops_keep_the_shown_sub_task_inside_the_list(int level, string steps)
     {
         using var scene = new GameplaySession();

@@ -21,9 +21,9 @@ public sealed class LevelCutSceneRulesTests : IClassFixture<ContentValidatorTest
         scene = fixture.Loaded;
     }
 
-    public static TheoryData<int> LevelsWithCutScenes => [.. Enumerable.Range(1, 9)];
+    public static TheoryData<int> LevelsWithCutScenes => [.. Enumerable.Range(1, 15)];
 
-    public static TheoryData<int> MidLevels => [5, 7, 8, 9];
+    public static TheoryData<int> MidLevels => [5, 7, 8, 9, 14];
 
     [Theory]
     [MemberData(nameof(LevelsWithCutScenes))]
@@ -119,7 +119,8 @@ public sealed class LevelCutSceneRulesTests : IClassFixture<ContentValidatorTest
             }
         }
 
-        Assert.NotNull(hints[^1].Transform.Find("Beam"));
+        // The last hint stays: an exit beam, or in the escape-free finale the arrow over the lunch box.
+        Assert.True(hints[^1].Transform.Find("Beam") is not null || hints[^1].Transform.Find(Vellomar.Content.Levels.LevelBuilder.StayingArrowName) is not null);
         if (level is 6 or 7)
         {
             Assert.Equal(hints[^2].Transform.Position, hints[^1].Transform.Position);

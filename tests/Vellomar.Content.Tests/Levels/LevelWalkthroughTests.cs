@@ -11,7 +11,7 @@ namespace Vellomar.Content.Tests.Levels;
 /// level-complete panel.</summary>
 public class LevelWalkthroughTests
 {
-    public static TheoryData<int> BuiltLevels => [4, 5, 6, 7, 8, 9];
+    public static TheoryData<int> BuiltLevels => [4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15];
 
     [Theory]
     [MemberData(nameof(BuiltLevels))]
@@ -39,7 +39,15 @@ public class LevelWalkthroughTests
 
         Assert.True(bot.RunUntilComplete(20f), $"level {level}: no level-complete panel\n{string.Join("\n", bot.Trace)}");
         Assert.False(bot.Ui.gameoverPanel!.ActiveInHierarchy);
-        Assert.Equal(level + 1, scene.World.Settings.GetInt(GameUtils_Vellomar.PREF_LEVELS_UNLOCKED));
+        if (level < GameUtils_Vellomar.TOTAL_LEVELS)
+        {
+            Assert.Equal(level + 1, scene.World.Settings.GetInt(GameUtils_Vellomar.PREF_LEVELS_UNLOCKED));
+        }
+        else
+        {
+            // After the last level Next wraps round: level 0 is played as level 1.
+            Assert.Equal(0, GameManager_Vellomar.GetOrCreate(scene.World).currentSelectedLevel);
+        }
     }
 
     // Play is back where it stopped: the player shown and steerable on the same spot, the way out on, and the items as

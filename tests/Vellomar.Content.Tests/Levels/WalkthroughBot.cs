@@ -74,6 +74,10 @@ internal sealed class WalkthroughBot
             case WalkStepKind.Wait:
                 scene.Run(step.Seconds);
                 break;
+            case WalkStepKind.SelectSlot:
+                Vellomar.Game.game.SceneLookup.Find<PlayerManager_Vellomar>(scene.World)!.OnClickTaskPanelButton(step.Slot - 1);
+                scene.Run(0.2f);
+                break;
             default:
                 throw new InvalidOperationException($"the bot cannot play {step.Kind}");
         }
@@ -117,8 +121,9 @@ internal sealed class WalkthroughBot
         principal?.HideNPCBoy();
     }
 
+    // The level's own object first: level 10's "Sofa" target shares its name with the house's sofa.
     private GameObject Active(string name) =>
-        scene.World.AllObjects().FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy)
+        scene.World.AllObjects().Where(o => o.Name == name && o.ActiveInHierarchy).OrderByDescending(o => o.Path.Contains($"Level_{Level:00}", StringComparison.Ordinal)).FirstOrDefault()
         ?? throw new InvalidOperationException($"level {Level}: no active '{name}'\n{string.Join("\n", Trace)}");
 
     private void Door(string name, bool open)

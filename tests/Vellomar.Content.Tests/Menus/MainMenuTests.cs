@@ -1,9 +1,12 @@
 using Vellomar.Content.Hud;
+using Vellomar.Content.Menus;
 using Vellomar.Engine;
 using Vellomar.Engine.Audio;
 using Vellomar.Engine.Input;
 using Vellomar.Engine.UI;
 using Vellomar.Game.menus;
+using Vellomar.Game.services;
+using Vellomar.Platform.Network;
 
 namespace Vellomar.Content.Tests.Menus;
 
@@ -203,7 +206,6 @@ public class MainMenuTests
             return mixer.OneShotsStarted - before;
         }
 
-        Assert.Equal(1, Clicks(Safe + "/RateButton"));
         Assert.Equal(1, Clicks(Safe + "/SettingsButton"));
         foreach (var b in new[] { "QualityLow", "QualityMedium", "QualityHigh", "FullscreenToggle" })
         {
@@ -215,6 +217,36 @@ public class MainMenuTests
         Assert.Equal(1, Clicks(Card + "/DoneButton"));
         // Play's own click, then level selection's two checks at entry.
         Assert.Equal(3, Clicks(Safe + "/PlayButton"));
+    }
+
+    [Fact]
+    public void A_dialog_laid_over_the_menu_on_a_higher_canvas_takes_the_keyboard_focus_until_it_closes()
+    {
+        using var m = new MenuWorld(Scene);
+        var focus = m.Get<MenuFocus>("MainMenu");
+        // As the adverts' layer lays its consent card over any screen.
+        var overlay = m.World.CreateObject("Overlay");
+        overlay.AddComponent<Canvas>(c => c.SortOrder = 10000);
+        var card = UIWidgets.Panel(m.World, overlay.Transform, "Card", new System.Numerics.Vector2(0.5f, 1f), new System.Numerics.Vector2(0f, -24f),
+            new System.Numerics.Vector2(880f, 330f)).GameObject;
+        UIWidgets.Button(m.World, card.Transform, "Decline", "Decline", new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(-170f, 52f),
+            new System.Numerics.Vector2(300f, 90f));
+        var yes = UIWidgets.Button(m.World, card.Transform, "Accept", "Accept", new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(170f, 52f),
+            new System.Numerics.Vector2(300f, 90f));
+        bool answered = false;
+        yes.Clicked += () =>
+        {
+            answered = true;
+            m.World.Destroy(card);
+        };
+        m.Step(2);
+
+        m.Press(Key.Down);
+        Assert.Equal("Decline", focus.Focused!.GameObject.Name);
+        m.Press(Key.Right, Key.Enter);
+        Assert.True(answered);
+        m.Step(2);
+        Assert.Equal("PlayButton", focus.Focused!.GameObject.Name);
     }
 
     [Fact]
@@ -233,13 +265,26 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void Links_without_addresses_open_nothing_and_say_so_Quit_quits()
+    public void The_links_open_the_advertising_managers_addresses_through_the_safe_opener_only_and_Quit_quits()
     {
-        using var m = new MenuWorld(Scene);
+        using var m = new MenuWorld(Scene, realServices: true);
+        var ads = ComponentRegistry.Of(m.World).Singleton<AdsManager>()!;
+        ads.rateUsLink = "https://vellomar.example/rate";
+        ads.moreAppsLink = "javascript:alert(1)";
+        ads.PrivacyPolicyURL = "";
+        // A button whose address is missing or unsafe is greyed out; pressed anyway (as code may), it opens nothing.
+        foreach (var a in m.World.FindObjectsOfType<LinkButtonAvailability>())
+        {
+            a.Refresh();
+        }
+
+        Assert.Equal([true, false, false], new[] { "Rate", "MoreGames", "Privacy" }.Select(b => m.Get<UIButton>($"{Safe}/{b}Button").Interactable));
         m.Click(Safe + "/RateButton");
-        m.Click(Safe + "/MoreGamesButton");
-        m.Click(Safe + "/PrivacyButton");
-        Assert.Equal(3, m.Log.Count(l => l.Text.Contains("link is set")));
+        Manager(m).OnClickMoreGames();
+        Manager(m).OnClickPrivacyPolicy();
+        Assert.Equal(["https://vellomar.example/rate"], LinkOpener.Of(m.World).Opened);
+        Assert.Contains(m.Log, l => l.Text.Contains("refused to open a link"));
+        Assert.Contains(m.Log, l => l.Text.Contains("no privacy policy link is set"));
         Assert.False(m.Find(Safe + "/ExitPanel").ActiveSelf);
         m.Click(Safe + "/QuitButton");
         Assert.True(m.World.Application.QuitRequested);

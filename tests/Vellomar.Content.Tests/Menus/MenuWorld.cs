@@ -1,6 +1,8 @@
 using Vellomar.Engine;
 using Vellomar.Engine.Input;
 using Vellomar.Engine.UI;
+using Vellomar.Platform.Advertising;
+using Vellomar.Platform.Network;
 
 namespace Vellomar.Content.Tests.Menus;
 
@@ -14,19 +16,26 @@ internal sealed class MenuWorld : IDisposable
     public readonly List<(LogLevel Level, string Text)> Log = [];
     private readonly Log log;
 
-    public MenuWorld(string scene, string? dataDir = null, Action<SettingsStore>? seed = null, bool showAd = false)
+    public MenuWorld(string scene, string? dataDir = null, Action<SettingsStore>? seed = null, bool showAd = false, bool realServices = false, bool consentAnswered = true)
     {
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("vellomar-menus-").FullName;
         log = new Log(TextWriter.Null);
         log.Written += (level, text) => Log.Add((level, text));
+        // A player who already answered the adverts' consent card, so it does not cover the menus.
+        if (consentAnswered)
+        {
+            new ConsentStore(Path.Combine(DataDir, ConsentStore.FileName), log).Set(true);
+        }
         var settings = new SettingsStore(Path.Combine(DataDir, SettingsStore.FileName), log);
         seed?.Invoke(settings);
         World = new World(new WorldOptions { RethrowCallbackErrors = true, Log = log, Settings = settings });
         GameContent.Register(World);
         Input = World.GetSystem<InputSystem>()!;
         Input.Device = Keys;
+        // Links are recorded, never handed to the system browser.
+        LinkOpener.Of(World).Launch = (_, _) => { };
         Services = RecordingServices.AddTo(World, showAd);
-        GameContent.Boot(World, scene, services: false);
+        GameContent.Boot(World, scene, services: realServices);
         Step();
     }
 

@@ -2,7 +2,9 @@ using Vellomar.Content.Sounds;
 using Vellomar.Engine;
 using Vellomar.Engine.Audio;
 using Vellomar.Game.game;
+using Vellomar.Game.levels;
 using Vellomar.Game.menus;
+using Vellomar.TestSupport;
 
 namespace Vellomar.Content.Tests.Sounds;
 
@@ -69,5 +71,25 @@ public sealed class MusicAcrossScenesTests
         var menu = SceneLookup.Find<MainMenuManager_Vellomar>(world)!;
         menu.OnClickSetSound(1 - stored);
         Assert.Equal(1f - listener, audio.ListenerVolume);
+    }
+
+    [Fact]
+    public void The_real_manager_turns_the_music_down_under_the_cut_scenes_and_up_in_play()
+    {
+        using var session = new GameplaySession(level: 1);
+        var music = SoundManager_Vellomar.Find(session.World)!.backgroundLoop!;
+        session.Run(0.5f);
+        Assert.Equal(0.1f, music.Volume);
+
+        session.StartPlay();
+        Assert.Equal(0.75f, music.Volume);
+        Assert.True(music.IsPlaying);
+
+        // The closing cut-scene starts after the fade's second of real time.
+        SceneLookup.Find<LevelsManager_Vellomar>(session.World)!.PlayLevelCompleteCutScene();
+        session.Run(0.5f);
+        Assert.Equal(0.75f, music.Volume);
+        session.Run(0.7f);
+        Assert.Equal(0.1f, music.Volume);
     }
 }

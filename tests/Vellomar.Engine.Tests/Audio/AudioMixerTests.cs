@@ -172,4 +172,29 @@ public sealed class AudioMixerTests : IDisposable
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_sum_over_full_scale_bends_under_it_and_quiet_samples_pass_unchanged()
+    {
+        var loud = new AudioClip("loud", Enumerable.Repeat(0.9f, 1000).ToArray());
+        var source = Source(loud, s => s.Loop = true);
+        source.Play();
+        source.PlayOneShot(loud);
+        source.PlayOneShot(loud);
+        var buffer = new float[2 * 50];
+        Mixer.Mix(buffer);
+        Assert.Equal(2.7f, Mixer.LastPeak, 1e-5f);
+        Assert.InRange(buffer[0], AudioMixer.Knee, 1f);
+
+        // 0.45 three times: 1.35 bent just below full scale; 0.45 alone passes as it is.
+        source.Volume = 0.5f;
+        Mixer.Mix(buffer);
+        Mixer.Mix(buffer);
+        Assert.InRange(buffer[^1], 0.95f, 1f);
+        source.Enabled = false;
+        source.Enabled = true;
+        source.Play();
+        Mixer.Mix(buffer);
+        Assert.Equal(0.45f, buffer[^1], 1e-6f);
+    }
 }
