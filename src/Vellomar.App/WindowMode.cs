@@ -12,6 +12,8 @@ namespace Vellomar.App;
 /// <summary>Runs a world in a window until it is closed, the game quits or the requested seconds pass.</summary>
 internal static class WindowMode
 {
+    private const double ScriptedFrameSeconds = 1.0 / 60.0;
+
     /// <summary>Returns the process exit code.</summary>
     public static int Run(RunOptions options, World world)
     {
@@ -47,9 +49,14 @@ internal static class WindowMode
         var clock = Stopwatch.StartNew();
         double limit = options.Seconds ?? double.PositiveInfinity;
         double last = 0;
+        long frames = 0;
+
+        // A scripted run steps on a fixed frame time, so its inputs, its end and its screenshot fall on the same frames
+        // however fast the machine draws; at the window's 60 frames a second it looks the same as a live run.
+        bool scripted = options.ScriptFile is not null;
         while (true)
         {
-            double now = clock.Elapsed.TotalSeconds;
+            double now = scripted ? ++frames * ScriptedFrameSeconds : clock.Elapsed.TotalSeconds;
             window.BeginFrame(world);
             world.Step((float)(now - last));
             last = now;
@@ -65,7 +72,7 @@ internal static class WindowMode
                 world.Application.Quit();
             }
 
-            if (world.Application.QuitRequested || clock.Elapsed.TotalSeconds >= limit)
+            if (world.Application.QuitRequested || (scripted ? now : clock.Elapsed.TotalSeconds) >= limit)
             {
                 break;
             }

@@ -67,8 +67,22 @@ public static class CutScenePieces
         }
     }
 
-    /// <summary>An opening's last event: play begins.</summary>
-    public static void EndOpening(this CutSceneWriter k, float time) => k.Call(time, k.CutScenes, nameof(CutSceneManager_Vellomar.StartGame));
+    /// <summary>An opening's last event: play begins. A skipped opening still leaves the camera on its last
+    /// framing, which some levels reveal again later (the view from a hiding place, the lunch box).</summary>
+    public static void EndOpening(this CutSceneWriter k, float time)
+    {
+        k.Call(time, k.CutScenes, nameof(CutSceneManager_Vellomar.StartGame));
+        if (k.LastFraming is { } last)
+        {
+            var camera = k.Camera;
+            k.Object.AddComponent<OpeningCameraPark>(p =>
+            {
+                p.cutSceneCamera = camera;
+                p.position = last.Position;
+                p.rotation = last.Rotation;
+            });
+        }
+    }
 
     /// <summary>A mid cut-scene's first events: the live Dan out of the shot (his agent stops for a frame only) and
     /// the bar back for the lines.</summary>

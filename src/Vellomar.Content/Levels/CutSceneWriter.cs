@@ -26,7 +26,14 @@ public sealed class CutSceneWriter
         Levels = levels;
         Timeline = cutScene.AddComponent<Timeline>();
         camera = Timeline.Track(cutSceneCam);
+        Camera = cutSceneCam;
     }
+
+    /// <summary>The shared cut-scene camera.</summary>
+    public Transform Camera { get; }
+
+    /// <summary>The framing the camera holds at the end of the shots written so far, if any.</summary>
+    public (Vector3 Position, Quaternion Rotation)? LastFraming => camera.Keys.Count > 0 ? (camera.Keys[^1].Position, camera.Keys[^1].Rotation) : null;
 
     /// <summary>The world being built.</summary>
     public World World { get; }

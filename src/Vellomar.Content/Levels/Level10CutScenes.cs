@@ -19,6 +19,9 @@ public static class Level10CutScenes
     /// <summary>When Dan's bottom meets the tack.</summary>
     public const float OuchAt = 3.2f;
 
+    // The sofa's seat is higher than a chair's: a smaller drop keeps his thighs on the cushion, not through it.
+    private const float SofaDrop = 0.26f;
+
     // Where he sits: his root over the east cushion, facing north across the room.
     private static readonly Vector3 Seat = new(14.5f, 0f, 13.3f);
 
@@ -38,7 +41,7 @@ public static class Level10CutScenes
             .KeyLookAt(2.0f, new(14.5f, 0f, 12.6f), new(14.5f, 0f, 10f)).KeyLookAt(2.4f, Seat, Seat + new Vector3(0f, 0f, -3f))
             .KeyLookAt(OpeningSeconds, Seat, Seat + new Vector3(0f, 0f, -3f));
         // Flops down with a bounce, then stretches, hands behind his head, king of the sofa.
-        new PuppetActing(OpeningSeconds).Walk(0f, 1.6f).Sit(2.2f, OpeningSeconds, 0.4f)
+        new PuppetActing(OpeningSeconds).Walk(0f, 1.6f).Sit(2.2f, OpeningSeconds, SofaDrop)
             .Hold(CharacterJoints.ArmL, 2.7f, 4.2f, new Vector3(-160, 0, 50)).Hold(CharacterJoints.ArmR, 2.7f, 4.2f, new Vector3(-160, 0, -50))
             .Hold(CharacterJoints.ForearmL, 2.7f, 4.2f, new Vector3(-110, 0, 0)).Hold(CharacterJoints.ForearmR, 2.7f, 4.2f, new Vector3(-110, 0, 0))
             .Hold(CharacterJoints.Head, 2.7f, 4.2f, new Vector3(-12, 0, 0)).Attach(dan);
@@ -67,7 +70,7 @@ public static class Level10CutScenes
             .KeyLookAt(OuchAt + 1.1f, landed, landed + new Vector3(0f, 0f, -3f)).KeyLookAt(6.0f, landed, landed + new Vector3(0f, 0f, -3f))
             .KeyLookAt(7.5f, new(13.2f, 0f, 11.2f), new(10f, 0f, 11f)).KeyLookAt(ClosingSeconds, new(11.4f, 0f, 10.2f), new(9f, 0f, 10f));
         // Launched, arms flung up; then both hands on the sore spot, bouncing, and off at a run still clutching it.
-        new PuppetActing(ClosingSeconds).Walk(0f, 1.8f).Sit(2.5f, OuchAt, 0.4f).Flail(OuchAt, OuchAt + 0.9f)
+        new PuppetActing(ClosingSeconds).Walk(0f, 1.8f).Sit(2.5f, OuchAt, SofaDrop).Flail(OuchAt, OuchAt + 0.9f)
             .ClutchBottom(OuchAt + 1.45f, ClosingSeconds).Bounce(OuchAt + 1.45f, 5.9f).RunLegs(6.4f, ClosingSeconds).Attach(dan);
         k.Hide(OuchAt, bowl);
 

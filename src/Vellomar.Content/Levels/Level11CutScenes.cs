@@ -78,8 +78,8 @@ public static class Level11CutScenes
             .KeyLookAt(3.42f, head + new Vector3(0f, -3f, 0f), face).KeyLookAt(ClosingSeconds, head + new Vector3(0f, -3f, 0f), face);
 
         k.Shot(0f, SprayAt, new(21.6f, 1.6f, 2.0f), new(23.2f, 1.25f, 3.8f), new(21.9f, 1.55f, 2.3f), new(23.3f, 1.3f, 3.8f));
-        // Into his soggy face.
-        k.Shot(SprayAt, 5f, new(22.2f, 1.7f, 2.9f), new(22.8f, 1.6f, 3.8f), new(22.1f, 1.68f, 3.0f), new(22.7f, 1.6f, 3.8f));
+        // Into his soggy face, from over the counter so the jet, the fogged lenses and the wrapped handle all show.
+        k.Shot(SprayAt, 5f, new(23.75f, 1.8f, 2.45f), new(23.2f, 1.45f, 3.8f), new(23.7f, 1.75f, 2.6f), new(22.9f, 1.5f, 3.8f));
         k.Bar(SprayAt + 0.6f, "Dan: GLUB! Was that YOU two?!");
 
         // The bus stop: the kid and Milo jump for a high five.

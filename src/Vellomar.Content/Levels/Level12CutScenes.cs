@@ -19,8 +19,9 @@ public static class Level12CutScenes
     /// <summary>When he sits on the cushion.</summary>
     public const float PfffrtAt = 2.8f;
 
-    /// <summary>The view from the pantry doorway toward Dan's chair, where the opening parks the camera.</summary>
-    public static readonly Vector3 PantryEye = new(16.3f, 1.45f, 2.15f);
+    /// <summary>The view from the pantry doorway toward Dan's chair, where the opening parks the camera: on the
+    /// doorway's east edge and at a standing eye, so neither the jamb nor the table hides the seat.</summary>
+    public static readonly Vector3 PantryEye = new(16.65f, 1.6f, 2.7f);
 
     /// <summary>What the pantry view looks at.</summary>
     public static readonly Vector3 PantryLook = new(19.75f, 0.8f, 5.9f);
@@ -78,7 +79,7 @@ public static class Level12CutScenes
         k.Track(dan).KeyLookAt(0f, new(22.4f, 0f, 6.9f), new(19.75f, 0f, 6.9f)).KeyLookAt(1.7f, new(19.8f, 0f, 6.85f), new(19.75f, 0f, 9f))
             .KeyLookAt(2.1f, new(19.75f, 0f, 6.7f), new(19.75f, 0f, 3f)).KeyLookAt(2.5f, seat, new(19.75f, 0f, 3f)).KeyLookAt(ClosingSeconds, seat, new(19.75f, 0f, 3f));
         // Sits; at the noise he freezes, eyes darting left and right, then hides his face.
-        new PuppetActing(ClosingSeconds).Walk(0f, 1.7f).Sit(2.3f, ClosingSeconds, 0.4f)
+        new PuppetActing(ClosingSeconds).Walk(0f, 1.7f).Sit(2.3f, ClosingSeconds, 0.3f)
             .Hold(CharacterJoints.Torso, PfffrtAt + 0.05f, PfffrtAt + 0.6f, new Vector3(-15, 0, 0))
             .Hold(CharacterJoints.ArmL, PfffrtAt + 0.05f, PfffrtAt + 0.6f, new Vector3(-30, 0, 40)).Hold(CharacterJoints.ArmR, PfffrtAt + 0.05f, PfffrtAt + 0.6f, new Vector3(-30, 0, -40))
             .Wave(CharacterJoints.Head, PfffrtAt + 0.9f, 4.6f, 0.7f, new Vector3(0, -35, 0), new Vector3(0, 35, 0))
@@ -103,7 +104,7 @@ public static class Level12CutScenes
         new PuppetActing(ClosingSeconds).ThumbsUp(6.4f, ClosingSeconds).Attach(kid);
 
         // The hide's view, pushing in on the chair; then the pull back from Dan to the kid in the pantry.
-        k.Shot(0f, 6f, PantryEye, PantryLook, PantryEye + new Vector3(0.35f, 0f, 0.5f), new(19.75f, 1.0f, 6.0f));
+        k.Shot(0f, 6f, PantryEye, PantryLook, new(17.7f, 1.5f, 3.35f), new(19.75f, 1.0f, 6.0f));
         k.Bar(PfffrtAt + 0.05f, "PFFFRRRT!");
         k.Bar(4.4f, "Dan: ...Excuse me.");
         k.Shot(6f, ClosingSeconds, new(16.45f, 1.4f, 2.45f), new(16.2f, 1.05f, 1.5f), new(16.6f, 1.5f, 3.1f), new(16.15f, 1.1f, 1.5f));

@@ -90,9 +90,10 @@ public static class Level13CutScenes
         k.Hide(PopAt + 0.35f, pop);
 
         k.Shot(0f, PopAt, new(15.0f, 1.5f, 7.4f), new(12.6f, 1.1f, 6.0f), new(14.6f, 1.4f, 7.5f), new(12.6f, 1.0f, 6.6f));
-        k.Shot(PopAt, 6.6f, new(14.2f, 0.8f, 8.6f), new(12.6f, 0.9f, 7.2f), new(14.1f, 0.85f, 8.5f), new(12.6f, 1.1f, 7.3f));
+        // Both shots stay inside the corridor (z 6-8): the pop and the leap side-on, then his puzzled face from the study door.
+        k.Shot(PopAt, 6.6f, new(14.7f, 1.15f, 7.6f), new(12.6f, 0.9f, 7.1f), new(14.6f, 1.2f, 7.55f), new(12.6f, 1.1f, 7.3f));
         k.Bar(PopAt + 0.1f, "BANG!");
-        k.Shot(6.6f, ClosingSeconds, new(13.9f, 1.6f, 7.9f), new(12.6f, 1.5f, 7.6f), new(13.7f, 1.6f, 7.85f), new(12.6f, 1.55f, 7.6f));
+        k.Shot(6.6f, ClosingSeconds, new(12.45f, 1.6f, 6.3f), new(12.6f, 1.45f, 7.7f), new(12.5f, 1.6f, 6.4f), new(12.6f, 1.5f, 7.7f));
         k.Bar(7f, "Dan: Is it... my birthday?");
         k.Complete(ClosingSeconds);
     }

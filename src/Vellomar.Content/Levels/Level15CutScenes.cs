@@ -41,9 +41,10 @@ public static class Level15CutScenes
 
         var car = k.Prop("Car", PropMeshes.Car, CarAt);
         k.Prop("Glass", PropMeshes.CarGlass, CarAt, SceneMaterials.Glass, parent: car.Transform).Transform.LocalPosition = Vector3.Zero;
-        var dan = k.Dan(CarAt, 0f);
+        // Facing the car's front, sunk into the solid body so his face sits in the side glass under the roof, on the side the first shot sees.
+        var dan = k.Dan(CarAt, 180f);
         dan.Transform.SetParent(car.Transform);
-        dan.Transform.LocalPosition = new Vector3(0.45f, 0.05f, -0.2f);
+        dan.Transform.LocalPosition = new Vector3(-0.6f, -0.12f, 0.25f);
         new PuppetActing(OpeningSeconds).Sit(0f, OpeningSeconds, 0.4f).WaveHand(0.8f, 3.6f).Attach(dan);
         var street = new Vector3(27f, 0f, 28.5f);
         k.Track(car).Key(0f, CarAt, Quaternion.Identity).Key(1.0f, CarAt, Quaternion.Identity)
