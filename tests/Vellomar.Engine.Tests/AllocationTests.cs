@@ -1,3 +1,4 @@
+using Vellomar.TestSupport;
 namespace Vellomar.Engine.Tests;
 
 public class AllocationTests
@@ -27,12 +28,12 @@ public class AllocationTests
             world.Step(1f / 60f);
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        Assert.Equal(0, AllocationProbe.SteadyBytes(() =>
         {
-            world.Step(1f / 60f);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 100; i++)
+            {
+                world.Step(1f / 60f);
+            }
+        }));
     }
 }

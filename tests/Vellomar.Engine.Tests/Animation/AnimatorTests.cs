@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vellomar.Engine.Animation;
+using Vellomar.TestSupport;
 
 namespace Vellomar.Engine.Tests.Animation;
 
@@ -208,12 +209,12 @@ public class AnimatorTests
             Frame(f);
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int f = 20; f < 220; f++)
+        Assert.Equal(0, AllocationProbe.SteadyBytes(() =>
         {
-            Frame(f);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int f = 20; f < 220; f++)
+            {
+                Frame(f);
+            }
+        }));
     }
 }

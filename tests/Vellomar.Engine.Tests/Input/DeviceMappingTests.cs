@@ -119,14 +119,14 @@ public class DeviceMappingTests
             world.Step(1f / 60f);
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        Assert.Equal(0, AllocationProbe.SteadyBytes(() =>
         {
-            world.Step(1f / 60f);
-            _ = input.GetAxis("Vertical") + input.GetAxis("Mouse X");
-            _ = input.GetButton("Run") && input.GetKeyDown(Key.E);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 100; i++)
+            {
+                world.Step(1f / 60f);
+                _ = input.GetAxis("Vertical") + input.GetAxis("Mouse X");
+                _ = input.GetButton("Run") && input.GetKeyDown(Key.E);
+            }
+        }));
     }
 }

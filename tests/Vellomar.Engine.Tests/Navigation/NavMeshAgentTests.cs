@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vellomar.Engine.Navigation;
+using Vellomar.TestSupport;
 using static Vellomar.Engine.Tests.Navigation.NavFixtures;
 
 namespace Vellomar.Engine.Tests.Navigation;
@@ -254,13 +255,13 @@ public class NavMeshAgentTests
             Frame(i);
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 120; i < 360; i++)
+        Assert.Equal(0, AllocationProbe.SteadyBytes(() =>
         {
-            Frame(i);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 120; i < 360; i++)
+            {
+                Frame(i);
+            }
+        }));
         Assert.True(probe.CornerCount >= 2);
     }
 }

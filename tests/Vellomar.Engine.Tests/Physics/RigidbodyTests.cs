@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vellomar.Engine.Physics;
+using Vellomar.TestSupport;
 
 namespace Vellomar.Engine.Tests.Physics;
 
@@ -278,9 +279,10 @@ public class RigidbodyTests
         }
 
         Walk(150);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Walk(100);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationProbe.SteadyBytes(() =>
+        {
+            Walk(100);
+        }));
     }
     public static TheoryData<Vector3, bool> NotFinitePoses => new()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellomar.Engine.Rendering;
 using Vellomar.Engine.UI;
+using Vellomar.TestSupport;
 
 namespace Vellomar.Engine.Tests.Rendering;
 
@@ -47,12 +48,12 @@ public class FrameAllocationTests
             Frame();
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        Assert.Equal(0, AllocationProbe.SteadyBytes(() =>
         {
-            Frame();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 100; i++)
+            {
+                Frame();
+            }
+        }));
     }
 }

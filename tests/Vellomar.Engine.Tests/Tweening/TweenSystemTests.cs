@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vellomar.Engine.Tweening;
+using Vellomar.TestSupport;
 
 namespace Vellomar.Engine.Tests.Tweening;
 
@@ -274,12 +275,12 @@ public class TweenSystemTests
             Frame(i);
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        Assert.Equal(0, AllocationProbe.SteadyBytes(() =>
         {
-            Frame(i);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 200; i++)
+            {
+                Frame(i);
+            }
+        }));
     }
 }

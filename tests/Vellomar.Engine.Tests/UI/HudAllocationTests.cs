@@ -26,13 +26,13 @@ public class HudAllocationTests
         }
 
         Assert.Same(pick, ui.UI.Hovered);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        Assert.Equal(0, AllocationProbe.SteadyBytes(() =>
         {
-            ui.World.Step(UIWorld.Dt);
-            ui.UI.BuildDrawList(ui.World, commands);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 100; i++)
+            {
+                ui.World.Step(UIWorld.Dt);
+                ui.UI.BuildDrawList(ui.World, commands);
+            }
+        }));
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellomar.Engine.Rendering;
 using Vellomar.Engine.UI;
+using Vellomar.TestSupport;
 
 namespace Vellomar.Engine.Tests.UI;
 
@@ -87,13 +88,13 @@ public class UISystemTests
 
         var list = new List<UIDrawCommand>();
         ui.BuildDrawList(world, list);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++)
+        Assert.Equal(0, AllocationProbe.SteadyBytes(() =>
         {
-            ui.BuildDrawList(world, list);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 50; i++)
+            {
+                ui.BuildDrawList(world, list);
+            }
+        }));
     }
 
     [Fact]
