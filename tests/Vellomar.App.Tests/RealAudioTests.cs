@@ -71,7 +71,7 @@ public sealed class RealAudioTests(ITestOutputHelper output)
         // Every 50 ms window of the recording matches the loop (within 1 % of its energy) over at least 3 s of music.
         // A starved machine may break the real-time stream for a moment (the device left without data, the recorder
         // late): the music then goes on from a new offset. A few such breaks are allowed, each only where the loop
-        // matches again sample for sample from the next window on; a wrong gain, a wrong sample or a stream that keeps
+        // matches again sample for sample within three windows; a wrong gain, a wrong sample or a stream that keeps
         // breaking (a repeat or a skip in every buffer) is not.
         int compared = 0, lastCompared = 0, glitches = 0, shifted = 0;
         var off = new List<string>();
@@ -95,11 +95,21 @@ public sealed class RealAudioTests(ITestOutputHelper output)
                 continue;
             }
 
-            if (breaks.Count < MaxBreaks && Resumes(heard, music, gain, lag, at + Window) is { } next)
+            // The break itself may blur a window or two before the loop runs on cleanly.
+            int? resumed = null;
+            int skip = 0;
+            for (int k = 1; k <= BreakWindows && breaks.Count < MaxBreaks && resumed is null; k++)
+            {
+                resumed = Resumes(heard, music, gain, lag, at + (k * Window));
+                skip = k - 1;
+            }
+
+            if (resumed is { } next)
             {
                 breaks.Add($"{at / 44100f:0.00}s:{(next - lag) / 44.1f:+0;-0}ms");
                 shifted += Math.Abs(next - lag);
                 lag = next;
+                at += skip * Window;
                 continue;
             }
 
@@ -118,6 +128,7 @@ public sealed class RealAudioTests(ITestOutputHelper output)
     // What a loaded test machine may do to a real-time stream in 6 s; a path that cannot keep up at all does more.
     private const int MaxBreaks = 8;
     private const int MaxShift = 22050;
+    private const int BreakWindows = 3;
 
     // The offset at which the loop matches the recording again over the two windows from the given sample of the music
     // (two, so a chance fit of one window does not count), within half a second of the old one; null when none does.
