@@ -29,7 +29,9 @@ public static class LevelSpawns
         new(10, new(2.5f, PlayerY, 10.5f), 90f, new(8.0f, 0f, -12.0f), 90f, "Leave a pointy surprise on Dan's favourite seat!"),
         new(11, new(4.0f, PlayerY, 18.0f), 45f, new(19.0f, 0f, 2.0f), 0f, "Rubber-band Dan's sink sprayer so it soaks him!"),
         new(12, new(11.0f, PlayerY, 7.0f), 0f, new(14.0f, 0f, -17.0f), 270f, "Put a whoopee cushion on Dan's dinner chair!"),
-        new(13, new(4.5f, PlayerY, -7.5f), 90f, new(12.0f, 0f, 10.0f), 90f, "Fill Dan's study with balloons. Surprise!"),
+        // Level 13's Dan starts at the living room's east end: from its middle he reached the corridor's west end
+        // (bedroom chore) or the patio (garden chores) just as the player came in through W1.
+        new(13, new(4.5f, PlayerY, -7.5f), 90f, new(22.4f, 0f, 12.6f), 90f, "Fill Dan's study with balloons. Surprise!"),
         new(14, new(10.2f, PlayerY, 13.2f), 45f, new(12.5f, 0f, 3.0f), 180f, "Swap the cream in Dan's donut for mustard!"),
         // Dan is never shown in level 15, but his spawn point must exist.
         new(15, new(7.0f, PlayerY, 20.0f), 0f, new(20.0f, 0f, 30.0f), 0f, "Dan's out! Swap his lunch-box sweets for veggies!"),
