@@ -23,7 +23,7 @@ internal static class Cli
         }
 
         var headless = new Option<bool>("--headless") { Description = "Run without a window: step the game with a fixed frame time." };
-        var seconds = NumberOption.Optional("--seconds", "Seconds to run (real seconds in a window, game-loop seconds headless; headless default 10).", 0f, MaxSeconds);
+        var seconds = NumberOption.Optional("--seconds", "Seconds to run (real seconds in a window, game-loop seconds headless or with a script; headless default 10).", 0f, MaxSeconds);
         var dt = NumberOption.WithDefault("--dt", "Frame time of a headless run in seconds.", MinDt, 1f, 1f / 60f);
         var realtime = new Option<bool>("--realtime") { Description = "Headless: pace the frames to the wall clock (for runs that other programs act on while they play)." };
         var seed = new Option<ulong>("--seed") { Description = "Seed of the random source.", DefaultValueFactory = _ => 1UL };

@@ -12,8 +12,10 @@ namespace Vellomar.App;
 /// <summary>Runs a world in a window until it is closed, the game quits or the requested seconds pass.</summary>
 internal static class WindowMode
 {
-    /// <summary>Returns the process exit code.</summary>
-    public static int Run(RunOptions options, World world)
+    private const double ScriptedFrameSeconds = 1.0 / 60.0;
+
+    /// <summary>Opens the window, builds the first scene with the given step and runs; returns the process exit code.</summary>
+    public static int Run(RunOptions options, World world, Action boot)
     {
         // Raylib ends the process when there is no display: decide before touching it.
         if (DisplayCheck.Problem() is { } problem)
@@ -24,7 +26,7 @@ internal static class WindowMode
 
         if (options.Bench)
         {
-            return WindowBench.Run(world, options.Width, options.Height);
+            return WindowBench.Run(world, options.Width, options.Height, boot);
         }
 
         // Fullscreen as the player left it; the application follows the window from here on.
@@ -43,13 +45,19 @@ internal static class WindowMode
         // Declared after the window, so it closes before the device does.
         using var sound = RaylibAudioOutput.Open(world.Log);
         AudioSystem.Of(world).Output = sound;
+        boot();
 
         var clock = Stopwatch.StartNew();
         double limit = options.Seconds ?? double.PositiveInfinity;
         double last = 0;
+        long frames = 0;
+
+        // A scripted run steps on a fixed frame time, so its inputs, its end and its screenshot fall on the same frames
+        // however fast the machine draws; at the window's 60 frames a second it looks the same as a live run.
+        bool scripted = options.ScriptFile is not null;
         while (true)
         {
-            double now = clock.Elapsed.TotalSeconds;
+            double now = scripted ? ++frames * ScriptedFrameSeconds : clock.Elapsed.TotalSeconds;
             window.BeginFrame(world);
             world.Step((float)(now - last));
             last = now;
@@ -65,7 +73,7 @@ internal static class WindowMode
                 world.Application.Quit();
             }
 
-            if (world.Application.QuitRequested || clock.Elapsed.TotalSeconds >= limit)
+            if (world.Application.QuitRequested || (scripted ? now : clock.Elapsed.TotalSeconds) >= limit)
             {
                 break;
             }

@@ -65,6 +65,14 @@ public static class AudioDevice
         }
     }
 
+    /// <summary>Leaves the device open for the rest of the run: a thread may still be inside the sound library, and
+    /// closing the device under it would free what it is using. The process then leaves without waiting for it.</summary>
+    public static void Abandon()
+    {
+        IsReady = false;
+        ThreadStuck = true;
+    }
+
     /// <summary>Runs the action on a background thread; false when it has not returned by the deadline (it is left running).</summary>
     public static bool RunWithin(Action action, TimeSpan deadline)
     {

@@ -2,15 +2,15 @@ using System.Runtime.InteropServices;
 
 namespace Vellomar.Desktop;
 
-/// <summary>Opens and closes a connection to the X display the window would use: a display that is not there, a name
-/// that is not a display, or a server that refuses us all make raylib crash, so they are found out here first.</summary>
+/// <summary>Opens a connection to the X display the window would use: a display that is not there, a name that is not
+/// a display, a server that refuses us or one without OpenGL all make raylib crash, so they are found out here first.</summary>
 internal static partial class XDisplayProbe
 {
     private const string X11 = "libX11.so.6";
     private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(5);
     private static nint held;
 
-    /// <summary>Why the display cannot be used, or null when it opened.</summary>
+    /// <summary>Why the display cannot be used, or null when it opened and can give an OpenGL window.</summary>
     public static string? Problem(string display)
     {
         string shown = new([.. display.Select(c => char.IsControl(c) ? '?' : c)]);
@@ -27,10 +27,11 @@ internal static partial class XDisplayProbe
                     return;
                 }
 
-                // The connection stays open for the run: closing it before raylib opens its own crashed the window's
-                // start now and then (6 of 136 starts under load segfaulted; none of 128 with it left open).
+                // The connection stays open for the run. Closed, it could be the X server's last client: the server
+                // then resets, and a reset racing raylib's own connection left it without a GL context, so it
+                // segfaulted (12 of 240 starts under load; none of 240 with the connection held).
                 held = connection;
-                problem = null;
+                problem = GlxCheck.Problem(connection, shown);
             }
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
             {

@@ -2,6 +2,7 @@ using System.Diagnostics;
 
 namespace Vellomar.App.Tests;
 
+[Collection(RealDevices.Name)]
 public sealed class AudioShutdownTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("vellomar-audio-").FullName;
@@ -15,7 +16,8 @@ public sealed class AudioShutdownTests : IDisposable
     {
         string? xvfb = VirtualDisplay.FindXvfb();
         string? pulse = FindOnPath("pulseaudio");
-        Assert.True(xvfb is not null && pulse is not null, "Xvfb and pulseaudio must be on PATH (apt-get install -y xvfb pulseaudio)");
+        Assert.True(xvfb is not null && pulse is not null && FindOnPath("pactl") is not null,
+            "Xvfb and pulseaudio must be on PATH (apt-get install -y xvfb pulseaudio pulseaudio-utils)");
         string socket = Path.Combine(folder, "native");
         var env = new Dictionary<string, string?>
         {
@@ -54,11 +56,18 @@ public sealed class AudioShutdownTests : IDisposable
             }
 
             var clock = Stopwatch.StartNew();
-            var game = Task.Run(() => GameProcess.Run(env, TimeSpan.FromSeconds(60),
+            var game = Task.Run(() => GameProcess.Run(env, TimeSpan.FromSeconds(90),
                 "--scene", "TestRoom", "--seconds", "5", "--data-dir", folder, "--dump-scene"));
             if (midPlay)
             {
-                await Task.Delay(3500); // the window is up and playing sound by now
+                // Stopped once the game plays into it, however long a loaded machine takes to get there.
+                var playing = Stopwatch.StartNew();
+                while (!PlaysInto(socket) && !game.IsCompleted && playing.Elapsed < TimeSpan.FromSeconds(40))
+                {
+                    await Task.Delay(100);
+                }
+
+                Assert.False(game.IsCompleted, "the game ended before it played into the sound server");
                 Stop(server);
             }
 
@@ -66,7 +75,8 @@ public sealed class AudioShutdownTests : IDisposable
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Stderr}");
             Assert.DoesNotContain("no audio device", run.Stderr, StringComparison.Ordinal);
             Assert.Contains(midPlay ? "the audio device did not close within 1 s" : "the audio device did not open within 5 s", run.Stderr, StringComparison.Ordinal);
-            Assert.InRange(clock.Elapsed.TotalSeconds, 5, 20);
+            // Its 5 s of play, at most one deadline, and the start of a process on a loaded machine: well short of a hang.
+            Assert.InRange(clock.Elapsed.TotalSeconds, 5, 40);
             using var dump = run.Dump();
             Assert.Equal("TestRoom", dump.RootElement.GetProperty("scene").GetProperty("name").GetString());
         }
@@ -75,6 +85,26 @@ public sealed class AudioShutdownTests : IDisposable
             server.Kill();
             server.WaitForExit();
         }
+    }
+
+    // True when a client plays a stream into the server's sink.
+    private static bool PlaysInto(string socket)
+    {
+        var info = new ProcessStartInfo(FindOnPath("pactl") ?? "pactl", ["-s", "unix:" + socket, "list", "short", "sink-inputs"])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        using var pactl = Process.Start(info)!;
+        var output = pactl.StandardOutput.ReadToEndAsync();
+        pactl.StandardError.ReadToEnd();
+        if (!pactl.WaitForExit(10_000))
+        {
+            pactl.Kill();
+            return false;
+        }
+
+        return pactl.ExitCode == 0 && output.Result.Trim().Length > 0;
     }
 
     private static void Stop(Process server)

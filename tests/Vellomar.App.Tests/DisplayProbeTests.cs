@@ -2,6 +2,7 @@ using System.Diagnostics;
 
 namespace Vellomar.App.Tests;
 
+[Collection(RealDevices.Name)]
 public class DisplayProbeTests
 {
     public static TheoryData<string, string?, string?> UnusableDisplays => new()
@@ -38,6 +39,18 @@ public class DisplayProbeTests
         var run = GameProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = server.Name, ["XAUTHORITY"] = Path.Combine(data, "none") },
             TimeSpan.FromSeconds(60), "--seconds", "1", "--data-dir", data);
         AssertOneLine("access denied", run);
+    }
+
+    [Fact]
+    public void A_display_without_OpenGL_exits_1_with_one_line()
+    {
+        string? xvfb = VirtualDisplay.FindXvfb();
+        Assert.True(xvfb is not null, "Xvfb is not on PATH: install it (apt-get install -y xvfb)");
+        // Raylib segfaults in its window setup on such a server instead of failing.
+        using var server = VirtualDisplay.Start(xvfb!, null, ["-extension", "GLX"]);
+        var run = GameProcess.Run(server.Name, TimeSpan.FromSeconds(60), "--seconds", "1", "--data-dir", GameProcess.NewDataDir());
+        AssertOneLine("no GLX", run);
+        Assert.Contains("has no OpenGL", run.Stderr, StringComparison.Ordinal);
     }
 
     private static void AssertOneLine(string what, GameProcess.Result run)

@@ -15,6 +15,8 @@ internal static class GameProcess
         public JsonDocument Dump() => JsonDocument.Parse(StandardOutput);
     }
 
+    private static readonly string NoSoundServer = "unix:" + Path.Combine(Path.GetTempPath(), "vellomar-tests-no-sound-server", "native");
+
     public static string Executable => Path.Combine(AppContext.BaseDirectory, "vellomar.dll");
 
     /// <summary>A headless-style run that inherits this process's display settings.</summary>
@@ -67,6 +69,9 @@ internal static class GameProcess
             info.ArgumentList.Add(a);
         }
 
+        // No sound server unless a test brings its own: one the machine runs (or a client starts on demand) would be
+        // shared by every game the tests start at once.
+        info.Environment["PULSE_SERVER"] = NoSoundServer;
         configure?.Invoke(info.Environment);
         using var process = Process.Start(info)!;
         var stdout = process.StandardOutput.ReadToEndAsync();

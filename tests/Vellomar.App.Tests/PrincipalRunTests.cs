@@ -13,7 +13,7 @@ public class PrincipalRunTests
     [Fact]
     public void Level_2_walking_into_the_principals_path_fails_the_level_with_the_game_over_panel_and_no_unlock()
     {
-        var run = GameProcess.Run("--headless", "--seconds", "14", "--seed", "14", "--scene", "Gameplay_Vellomar", "--level", "2",
+        var run = GameProcess.Run("--headless", "--seconds", "16", "--seed", "14", "--scene", "Gameplay_Vellomar", "--level", "2",
             "--script", Script("level2-caught.txt"), "--data-dir", GameProcess.NewDataDir(), "--dump-scene");
         Assert.True(run.ExitCode == 0, run.Stderr);
         Assert.DoesNotContain("error:", run.Stderr, StringComparison.Ordinal);
@@ -33,9 +33,9 @@ public class PrincipalRunTests
     [Fact]
     public void Level_1_crouching_in_the_corridor_as_the_principal_walks_past_is_seen_and_caught_on_his_way_past()
     {
-        // Dan walks down the corridor less than 1 m from the crouched player at about 30 s; the panel opens 5 s after
+        // Dan walks down the corridor less than 1 m from the crouched player at about 44 s; the panel opens 5 s after
         // the catch. Later, on his way back from the wardrobe, his catch box would brush the player anyway.
-        var run = GameProcess.Run("--headless", "--seconds", "36", "--scene", "Gameplay_Vellomar", "--level", "1",
+        var run = GameProcess.Run("--headless", "--seconds", "54", "--scene", "Gameplay_Vellomar", "--level", "1",
             "--script", Script("level1-crouch-caught.txt"), "--data-dir", GameProcess.NewDataDir(), "--dump-scene");
         Assert.True(run.ExitCode == 0, run.Stderr);
         Assert.DoesNotContain("error:", run.Stderr, StringComparison.Ordinal);

@@ -7,6 +7,7 @@ using Vellomar.TestSupport;
 
 namespace Vellomar.App.Tests;
 
+[Collection(RealDevices.Name)]
 public sealed class WindowSmokeTests : IDisposable
 {
     // How long the gameplay window runs before its screenshot: well into play, with room for a slow machine.

@@ -57,6 +57,11 @@ internal sealed class HouseOpening
     /// <summary>True when the player's Pick opens it (not locked, not the principal's own).</summary>
     public bool PlayerCanOpen => ClosedTouch.GetComponent<Item_Vellomar>()?.itemName is GameUtils_Vellomar.TAG_DOOR_OPEN or GameUtils_Vellomar.TAG_WINDOW_OPEN;
 
+    /// <summary>True while the principal goes through it: the door swings open for him and shuts again behind him,
+    /// and Pick does nothing until it has.</summary>
+    public bool PrincipalPassing => ClosedTouch.GetComponent<Item_Vellomar>()?.itemName is GameUtils_Vellomar.DOOR_PASSING_OPENED
+        or GameUtils_Vellomar.DOOR_PASSING_UNLOCKED or GameUtils_Vellomar.DOOR_PASSING_UNCLOSED;
+
     /// <summary>The doors and the French windows of the world's house.</summary>
     public static List<HouseOpening> FindAll(World world)
     {

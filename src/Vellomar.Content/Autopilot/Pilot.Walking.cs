@@ -13,6 +13,16 @@ public sealed partial class Pilot
     private const int StuckLimit = 4;
     private const float DoorStandOff = 1.4f;
 
+    // Longer than the principal's door takes to open for him and shut behind him.
+    private const float PassingDoorWaitSeconds = 8f;
+
+    // A walk the evasion held up for longer than this starts its progress check afresh when it resumes.
+    private const float HeldUpSeconds = 0.25f;
+
+    // Dan standing this close is what stops the body: it waits him out rather than counting it as stuck.
+    private const float DanInTheWay = 2.2f;
+    private const int DanInTheWayLimit = 8;
+
     private readonly NavMeshPath walkPath = new();
     private bool replanNow;
 
@@ -25,17 +35,25 @@ public sealed partial class Pilot
         double windowStart = Now;
         var windowFrom = BodyPosition;
         int stuck = 0;
+        int blockedByDan = 0;
         double unstickUntil = 0;
         var unstick = Vector2.Zero;
+        double lastFrame = Now;
         while (true)
         {
-            // A cut-scene or a panel has the controls: nothing to walk, and no progress to miss.
-            if (!InControl)
+            // A cut-scene or a panel has the controls, or the evasion held the walk up (waiting for Dan to look away,
+            // hiding): no progress to miss in that time.
+            bool heldUp = Now - lastFrame > HeldUpSeconds;
+            lastFrame = Now;
+            if (!InControl || heldUp)
             {
                 windowStart = Now;
                 windowFrom = BodyPosition;
-                yield return 0;
-                continue;
+                if (!InControl)
+                {
+                    yield return 0;
+                    continue;
+                }
             }
 
             var here = BodyPosition;
@@ -93,8 +111,11 @@ public sealed partial class Pilot
             {
                 if (Vector2.Distance(Flat(here), Flat(windowFrom)) < StuckDistance && Now > unstickUntil)
                 {
-                    Note("no progress: backing off");
-                    if (++stuck >= StuckLimit)
+                    // Dan in the doorway or across the corridor: a player steps back and lets him pass.
+                    bool danInTheWay = Dan is { } dan && Vector2.Distance(Flat(here), Flat(dan.Transform.Position)) < DanInTheWay
+                        && ++blockedByDan <= DanInTheWayLimit;
+                    Note(danInTheWay ? "no progress, Dan in the way: backing off" : "no progress: backing off");
+                    if (!danInTheWay && ++stuck >= StuckLimit)
                     {
                         Fail(FailReason.Stuck, $"stuck at ({here.X:0.0}, {here.Z:0.0}) on the way to ({goal.X:0.0}, {goal.Z:0.0})");
                         yield break;
@@ -201,6 +222,22 @@ public sealed partial class Pilot
     // Stands back from the opening on this side, aims at it and presses Pick until it stands open.
     private IEnumerable<int> OpenOnTheWay(HouseOpening opening)
     {
+        // Dan going through it: wait for it to shut behind him (bounded), as a player would, then go on.
+        if (opening.PrincipalPassing)
+        {
+            Note($"Dan is passing through {opening.Name}: wait");
+            double until = Now + PassingDoorWaitSeconds;
+            while (opening.PrincipalPassing && Now < until)
+            {
+                yield return 0;
+            }
+
+            if (!opening.IsClosed)
+            {
+                yield break;
+            }
+        }
+
         if (!opening.PlayerCanOpen)
         {
             Fail(FailReason.Stuck, $"{opening.Name} is shut and the player cannot open it");

@@ -53,6 +53,22 @@ public static class DanCharacter
         return root;
     }
 
+    /// <summary>Builds Dan's cut-scene puppet at bedtime: blue pyjamas and slippers instead of the
+    /// jacket, tie and shoes; the same head, hair, glasses and moustache.</summary>
+    public static GameObject BuildInPyjamas(World world, string objectName, Transform? parent = null)
+    {
+        var p = Parts.Value;
+        var root = Pyjamas.Value.Build(world, objectName, parent);
+        var head = root.Transform.Find(CharacterJoints.Head)!;
+        CharacterBody.AddPart(world, head, "Hair", p.Hair, Vector3.Zero).GetComponent<MeshRenderer>()!.Material = PrankMaterials.Hair;
+        CharacterBody.AddPart(world, head, "Glasses", p.Glasses, Vector3.Zero);
+        CharacterBody.AddPart(world, head, "Moustache", p.Moustache, Vector3.Zero);
+        return root;
+    }
+
+    private static readonly Lazy<CharacterBody> Pyjamas = new(() =>
+        new CharacterBody("DanPyjamas", new CharacterLook(Height, Color.FromHex("#F1C6A0"), Color.FromHex("#8DB6E6"), Color.FromHex("#6F9AD0"), Color.FromHex("#8E2F3A"))));
+
     private sealed class DanParts
     {
         public DanParts()
@@ -109,7 +125,7 @@ public static class DanCharacter
             float r = d.HeadRadius;
             foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
             {
-                b.Placement = Matrix4x4.CreateScale(0.28f, 0.45f, 0.8f) * Matrix4x4.CreateTranslation(side * r * 0.86f, d.NeckLength + r * 0.95f, r * 0.2f);
+                b.Placement = Matrix4x4.CreateScale(0.2f, 0.36f, 0.58f) * Matrix4x4.CreateTranslation(side * r * 0.9f, d.NeckLength + r * 0.92f, r * 0.12f);
                 b.Icosphere(Vector3.Zero, r, colour, 1);
             }
 

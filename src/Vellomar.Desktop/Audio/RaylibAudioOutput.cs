@@ -145,6 +145,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         if (feeder is not null && !feeder.Join(AudioDevice.CloseDeadline))
         {
             log.Warning("the audio feeder did not stop in time (is the sound server gone?); leaving its stream as it is");
+            AudioDevice.Abandon();
             return;
         }
 

@@ -18,6 +18,9 @@ namespace Vellomar.Engine.Input;
 /// </remarks>
 public sealed class ScriptedInput
 {
+    /// <summary>The largest script file read, in bytes.</summary>
+    public const int MaxFileBytes = 4 << 20;
+
     /// <summary>Frames a "key" event holds its key.</summary>
     public const int TapFrames = 2;
 
@@ -55,7 +58,7 @@ public sealed class ScriptedInput
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = ReadCapped(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -63,6 +66,25 @@ public sealed class ScriptedInput
         }
 
         return Parse(text, path);
+    }
+
+    // The length a file reports is no bound (a device such as /dev/zero reports none and never ends), so the read stops itself.
+    private static string ReadCapped(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var buffer = new byte[MaxFileBytes + 1];
+        int total = 0, read;
+        while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0)
+        {
+            total += read;
+        }
+
+        if (total > MaxFileBytes)
+        {
+            throw new IOException($"it is larger than {MaxFileBytes / (1024 * 1024)} MB");
+        }
+
+        return new System.Text.UTF8Encoding(false).GetString(buffer, 0, total).TrimStart('\uFEFF');
     }
 
     internal void Advance(double elapsed, InputFrame frame, List<ScriptClick> clicks)

@@ -197,17 +197,7 @@ public sealed class FeedAdSource : IAdSource
         }
     }
 
-    private static byte[]? ReadKept(string? path)
-    {
-        try
-        {
-            return path is not null && File.Exists(path) && new FileInfo(path).Length <= HttpFetch.MaxBytes ? File.ReadAllBytes(path) : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
+    private static byte[]? ReadKept(string? path) => ServiceFiles.ReadBytes(path, HttpFetch.MaxBytes);
 
     private static AdCreative? Read(JsonElement e)
     {

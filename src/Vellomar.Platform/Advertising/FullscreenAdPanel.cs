@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Vellomar.Engine;
+using Vellomar.Engine.Input;
 using Vellomar.Engine.Rendering;
 using Vellomar.Engine.UI;
 
@@ -78,7 +79,10 @@ public sealed class FullscreenAdPanel : Component, IUpdate
             i.Sprite = Sprite.RoundedRectangle(28f);
             i.Color = OverlayStyle.Card;
         });
-        close.AddComponent<UIButton>().Clicked += Close;
+        // Keyboard and gamepad players have no pointer to reach the button with.
+        var closeButtonWidget = close.AddComponent<UIButton>();
+        closeButtonWidget.AddShortcut(Key.Enter, Key.GamepadB);
+        closeButtonWidget.Clicked += Close;
         CreativeArt.Label(world, close.Transform, "Label", "Close", 28f, OverlayStyle.Ink, TextAlignment.MiddleCenter, Vector2.Zero,
             new Vector2(132f, 56f), new Vector2(0.5f, 0.5f));
         closeButton = close;

@@ -8,6 +8,10 @@ namespace Vellomar.Platform.Analytics;
 /// how many lines could not be read. Drawn as an SVG chart and printed as a table.</summary>
 public sealed class AnalyticsReport
 {
+    // No event line comes near these; they bound a log that is damaged or is not a log at all.
+    private const int MaxLineChars = 64 * 1024;
+    private const long MaxLogChars = 256L * 1024 * 1024;
+
     private static readonly string[] Formats = ["Banner", "MRect", "Interstitial", "RewardedVideo", "AppOpen"];
 
     /// <summary>Level-start events per level.</summary>
@@ -34,12 +38,50 @@ public sealed class AnalyticsReport
             return report;
         }
 
-        foreach (var line in File.ReadLines(path))
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite), Encoding.UTF8);
+        var line = new StringBuilder();
+        var buffer = new char[8192];
+        long left = MaxLogChars;
+        bool tooLong = false;
+        int n;
+        while (left > 0 && (n = reader.Read(buffer, 0, (int)Math.Min(buffer.Length, left))) > 0)
         {
-            report.Add(line);
+            left -= n;
+            for (int i = 0; i < n; i++)
+            {
+                if (buffer[i] == '\n')
+                {
+                    EndLine(report, line, ref tooLong);
+                }
+                else if (line.Length < MaxLineChars)
+                {
+                    line.Append(buffer[i]);
+                }
+                else
+                {
+                    tooLong = true;
+                }
+            }
         }
 
+        // A log past the limit (or an endless device in its place) is counted as far as the limit.
+        EndLine(report, line, ref tooLong);
         return report;
+    }
+
+    private static void EndLine(AnalyticsReport report, StringBuilder line, ref bool tooLong)
+    {
+        if (tooLong)
+        {
+            report.BadLines++;
+        }
+        else
+        {
+            report.Add(line.ToString().TrimEnd('\r'));
+        }
+
+        line.Clear();
+        tooLong = false;
     }
 
     /// <summary>Counts one line of the log.</summary>

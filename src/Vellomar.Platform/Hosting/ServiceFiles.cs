@@ -15,7 +15,11 @@ public static class ServiceFiles
     public static string? PathOf(World world, string fileName) => DataDir(world) is { } dir ? Path.Combine(dir, fileName) : null;
 
     /// <summary>Reads a small text file; null when it is missing, unreadable, a directory or larger than the limit.</summary>
-    public static string? ReadText(string? path, long maxBytes = 1 << 20)
+    public static string? ReadText(string? path, long maxBytes = 1 << 20) =>
+        ReadBytes(path, maxBytes) is { } bytes ? new UTF8Encoding(false).GetString(bytes).TrimStart('\uFEFF') : null;
+
+    /// <summary>Reads a small file's bytes; null when it is missing, unreadable, a directory or larger than the limit.</summary>
+    public static byte[]? ReadBytes(string? path, long maxBytes)
     {
         if (path is null)
         {
@@ -30,7 +34,16 @@ public static class ServiceFiles
                 return null;
             }
 
-            return File.ReadAllText(path, Encoding.UTF8);
+            // The reported length is no bound: a link to a device (/dev/zero) reports 0 and never ends.
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            var buffer = new byte[(int)Math.Min(maxBytes + 1, Array.MaxLength)];
+            int total = 0, read;
+            while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0)
+            {
+                total += read;
+            }
+
+            return total > maxBytes ? null : buffer[..total];
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

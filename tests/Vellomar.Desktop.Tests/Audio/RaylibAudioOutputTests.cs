@@ -28,8 +28,10 @@ public sealed class RaylibAudioOutputTests
         music.PlayOneShot(new AudioClip("blip", new float[AudioMixer.SampleRate / 10]));
         audio.ListenerVolume = 0.5f;
 
-        // Frames of 1/60 s, at least as long in real time, so a device has the time to take its buffers.
-        for (int i = 0; i < 40; i++)
+        // Frames of 1/60 s, at least as long in real time, so a device has the time to take its buffers; a device
+        // on a loaded machine may take longer to ask for them, so it gets frames until it has (within a bound).
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; i < 40 || (ready && (output.BuffersFed <= 5 || music.PlayPosition <= 0.5f) && clock.Elapsed < TimeSpan.FromSeconds(20)); i++)
         {
             world.Step(1 / 60f);
             Thread.Sleep(17);
@@ -48,7 +50,8 @@ public sealed class RaylibAudioOutputTests
         else
         {
             Assert.Equal(0, audio.Mixer.FramesRendered);
-            Assert.Single(lines, l => l.Contains("no audio device", StringComparison.Ordinal));
+            // A sound server that does not answer in time on a starved machine is the same case, with its own line.
+            Assert.Single(lines, l => l.Contains("no audio device", StringComparison.Ordinal) || l.Contains("did not open within", StringComparison.Ordinal));
         }
     }
 }

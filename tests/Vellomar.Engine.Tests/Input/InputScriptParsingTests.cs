@@ -69,4 +69,49 @@ public class InputScriptParsingTests
         var e = Assert.Throws<InputScriptException>(() => ScriptedInput.Load(path));
         Assert.StartsWith($"{path}: cannot read the script", e.Message);
     }
+
+    [Theory]
+    [InlineData("oversized")]
+    [InlineData("/dev/zero")]
+    public void A_file_past_the_size_limit_or_an_endless_device_is_refused_instead_of_read_whole(string which)
+    {
+        string path = which;
+        if (which == "oversized")
+        {
+            path = Path.Combine(Path.GetTempPath(), $"vellomar-big-{Guid.NewGuid():N}.txt");
+            File.WriteAllText(path, "0.5 key E\n" + new string('#', ScriptedInput.MaxFileBytes));
+        }
+        else if (!File.Exists(path))
+        {
+            return;
+        }
+
+        try
+        {
+            var e = Assert.Throws<InputScriptException>(() => ScriptedInput.Load(path));
+            Assert.Equal($"{path}: cannot read the script: it is larger than 4 MB", e.Message);
+        }
+        finally
+        {
+            if (which == "oversized")
+            {
+                File.Delete(path);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_script_with_a_byte_order_mark_reads_as_without()
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"vellomar-bom-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(path, "0.5 key E\n", new System.Text.UTF8Encoding(true));
+        try
+        {
+            Assert.Equal(1, ScriptedInput.Load(path).EventCount);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 }

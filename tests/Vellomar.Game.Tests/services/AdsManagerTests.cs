@@ -1,6 +1,8 @@
 using Vellomar.Engine;
+using Vellomar.Engine.Input;
 using Vellomar.Engine.UI;
 using Vellomar.Game.services;
+using Vellomar.TestSupport;
 using Vellomar.Platform.Advertising;
 using Vellomar.Platform.Analytics;
 using Vellomar.Platform.Network;
@@ -165,6 +167,33 @@ public sealed class AdsManagerTests
         rig.Step();
         Assert.Null(rig.Sdk.CurrentFullscreen);
         Assert.Equal(0f, rig.World.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.GamepadB)]
+    public void A_key_closes_the_interstitial_once_its_close_button_shows(Key key)
+    {
+        var device = new ScriptedDevice();
+        using var rig = new ServiceRig();
+        rig.World.AddSystem(new InputSystem(device));
+        rig.RunStartUp();
+        rig.Ads.ShowInterstitial(1);
+        rig.Run(1.2f);
+        Assert.NotNull(rig.Sdk.CurrentFullscreen);
+
+        // Before the countdown ends the key does nothing.
+        device.Pressed.Add(key);
+        rig.Step();
+        rig.Step();
+        Assert.NotNull(rig.Sdk.CurrentFullscreen);
+
+        rig.Run(6f);
+        Assert.True(rig.Sdk.CurrentFullscreen!.CanClose);
+        device.Pressed.Add(key);
+        rig.Step();
+        rig.Step();
+        Assert.Null(rig.Sdk.CurrentFullscreen);
     }
 
     [Theory]

@@ -78,4 +78,38 @@ public sealed class AnalyticsServiceTests
         Assert.Equal("svg", svg.Root!.Name.LocalName);
         Assert.Equal(AnalyticsReport.FromFile("/nonexistent/analytics.jsonl").ToTable(), new AnalyticsReport().ToTable());
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_report_reads_a_file_line_by_line_and_an_overlong_line_or_an_endless_device_counts_as_bad_lines(bool endless)
+    {
+        string dir = Directory.CreateTempSubdirectory("vellomar-report-").FullName;
+        string path = Path.Combine(dir, "analytics.jsonl");
+        try
+        {
+            const string start = "{\"event\":\"level_start\",\"session\":1,\"params\":[{\"name\":\"level\",\"type\":\"long\",\"value\":3}]}";
+            if (endless)
+            {
+                if (!File.Exists("/dev/zero"))
+                {
+                    return;
+                }
+
+                File.CreateSymbolicLink(path, "/dev/zero");
+            }
+            else
+            {
+                File.WriteAllText(path, start + "\r\n" + new string('x', 200_000) + "\n" + start);
+            }
+
+            var report = AnalyticsReport.FromFile(path);
+            Assert.Equal(endless ? 0 : 2, report.Starts.GetValueOrDefault(3));
+            Assert.Equal(1, report.BadLines);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }
