@@ -114,11 +114,13 @@ public static partial class GameplayHud
 
         var slots = UIWidgets.Element(world, t, "PickedItems", BottomLeft, new Vector2(32f, 24f), new Vector2(4 * 104f + 3 * 16f, 104f)).GameObject;
         ReadOnlySpan<Key> keys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4];
+        var frames = new UIImage[4];
+        var bars = new GameObject[4];
         for (int i = 0; i < 4; i++)
         {
             int slot = i;
             var frame = UIWidgets.Element(world, slots.Transform, $"Slot{i}", BottomLeft, new Vector2(i * 120f, 0f), new Vector2(104f, 104f)).GameObject;
-            frame.AddComponent<UIImage>(img =>
+            frames[i] = frame.AddComponent<UIImage>(img =>
             {
                 img.Sprite = Sprite.RoundedRectangle(18f);
                 img.Color = Theme.Inset;
@@ -129,7 +131,19 @@ public static partial class GameplayHud
             var button = frame.AddComponent<UIButton>(b => b.Interactable = false);
             button.AddShortcut(keys[i]);
             button.Clicked += () => SceneLookup.Find<PlayerManager_Vellomar>(world)?.OnClickTaskPanelButton(slot);
+
+            // After the icon (child 0) and the key badge: the in-hand bar just under the slot.
+            bars[i] = Image(world, frame.Transform, "InHand", BottomCentre, new Vector2(0f, -14f), new Vector2(84f, 8f), Sprite.RoundedRectangle(4f), Theme.Accent).GameObject;
+            bars[i].SetActive(false);
         }
+
+        slots.AddComponent<BagSlotMark>(m =>
+        {
+            m.frames = frames;
+            m.bars = bars;
+            m.idle = Theme.Inset;
+            m.inHand = Color.FromHex("#4A4020");
+        });
 
         panel.SetActive(false);
         ui.levelTaskPanel = panel;

@@ -51,6 +51,12 @@ public static class Level11CutScenes
     private static void Closing(CutSceneWriter k)
     {
         k.BeginClosing();
+        // The target ring has done its job; it would sit round the prop sprayer in the close-up.
+        if (k.World.AllObjects(includeInactive: true).FirstOrDefault(o => o.Name == "L11_SprayerGlow") is { } glow)
+        {
+            k.Hide(0f, glow);
+        }
+
         var head = Level11.SprayerAt + new Vector3(-0.02f, 0.25f, 0f);
         var sprayer = k.Prop("Sprayer", FinaleMeshes.Sprayer, Level11.SprayerAt);
         k.Prop("BandWrap", FinaleMeshes.BandWrap, Level11.SprayerAt, parent: sprayer.Transform).Transform.LocalPosition = Vector3.Zero;

@@ -81,7 +81,9 @@ public static class Level15CutScenes
         var box = k.Prop("LunchBox", FinaleMeshes.LunchBox, seat, yaw: 180f);
         box.Transform.SetParent(dan.Transform.Find(CharacterJoints.Pelvis));
         box.Transform.LocalPosition = new Vector3(0f, 0.1f, -0.3f);
+        // A size up, so the carrot reads across his mouth while he munches.
         var veg = k.InHand(dan, "Carrot", ItemMeshes.For(GameUtils_Vellomar.ITEM_CARROT), turn: new Vector3(90f, 0f, 0f));
+        veg.Transform.LocalScale = new Vector3(1.3f);
         veg.SetActive(false);
         k.Show(1.4f, veg);
         k.Hide(3.0f, veg);

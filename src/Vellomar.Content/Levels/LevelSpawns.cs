@@ -24,12 +24,15 @@ public static class LevelSpawns
         new(7, new(3.5f, PlayerY, 4.8f), 150f, new(20.4f, 0f, 10.5f), 90f, "Steal Dan's detention list before he adds YOU!"),
         new(8, new(9.5f, PlayerY, 17.0f), 315f, new(3.0f, 0f, 4.0f), 0f, "Make Dan's soup EXTRA spicy with a ghost chili!"),
         new(9, new(27.0f, PlayerY, -2.0f), 0f, new(19.0f, 0f, 2.0f), 0f, "Turn Dan's drinking water blue with paint!"),
-        // Level 10 also starts in the store room, by the sewing table (from the corridor the walk to D4 met Dan on
-        // his way to the bedroom); level 11's Dan starts in the kitchen (from the living room he never troubled anyone).
-        new(10, new(2.5f, PlayerY, 10.5f), 90f, new(8.0f, 0f, -12.0f), 90f, "Leave a pointy surprise on Dan's favourite seat!"),
+        // Level 10 starts in the hall: from the spec's living-room spot the walk to D4 met Dan on his way to the
+        // bedroom, and from inside the store room he never came near; level 11's Dan starts in the kitchen (from the
+        // living room he never troubled anyone).
+        new(10, new(7.0f, PlayerY, 10.0f), 270f, new(8.0f, 0f, -12.0f), 90f, "Leave a pointy surprise on Dan's favourite seat!"),
         new(11, new(4.0f, PlayerY, 18.0f), 45f, new(19.0f, 0f, 2.0f), 0f, "Rubber-band Dan's sink sprayer so it soaks him!"),
         new(12, new(11.0f, PlayerY, 7.0f), 0f, new(14.0f, 0f, -17.0f), 270f, "Put a whoopee cushion on Dan's dinner chair!"),
-        new(13, new(4.5f, PlayerY, -7.5f), 90f, new(12.0f, 0f, 10.0f), 90f, "Fill Dan's study with balloons. Surprise!"),
+        // Level 13's Dan starts at the living room's east end: from its middle he reached the corridor's west end
+        // (bedroom chore) or the patio (garden chores) just as the player came in through W1.
+        new(13, new(4.5f, PlayerY, -7.5f), 90f, new(22.4f, 0f, 12.6f), 90f, "Fill Dan's study with balloons. Surprise!"),
         new(14, new(10.2f, PlayerY, 13.2f), 45f, new(12.5f, 0f, 3.0f), 180f, "Swap the cream in Dan's donut for mustard!"),
         // Dan is never shown in level 15, but his spawn point must exist.
         new(15, new(7.0f, PlayerY, 20.0f), 0f, new(20.0f, 0f, 30.0f), 0f, "Dan's out! Swap his lunch-box sweets for veggies!"),
