@@ -18,7 +18,8 @@ public sealed partial class Pilot
     private const float LookAheadSeconds = 0.9f;
     private const float DanPredictSeconds = 1.2f;
     private const float MemorySeconds = 3f;
-    private const float WaitLimitSeconds = 20f;
+    // Long enough for Dan to finish a look down a corridor; a walk resumed while he still watches is walked into his view.
+    private const float WaitLimitSeconds = 40f;
     private const float GoalHorizon = 14f;
     private const float GoalSeconds = 6f;
     private const int SightMask = ~((1 << 10) | (1 << 14));
