@@ -70,9 +70,24 @@ internal static class GameHost
             return Cli.ExitUsage;
         }
 
-        GameContent.Boot(world, scene, options.Level);
+        int exit;
+        if (options.Headless)
+        {
+            GameContent.Boot(world, scene, options.Level);
+            exit = HeadlessMode.Run(options, world);
+        }
+        else
+        {
+            // The window opens while the shared content is made on other threads; the scene is built after. The
+            // bench starts it itself, once its reference program has run.
+            if (!options.Bench)
+            {
+                GameContent.Prewarm();
+            }
 
-        int exit = options.Headless ? HeadlessMode.Run(options, world) : WindowMode.Run(options, world);
+            exit = WindowMode.Run(options, world, () => GameContent.Boot(world, scene, options.Level));
+        }
+
         world.Settings.Flush();
         if (options.DumpScene && exit == Cli.ExitOk)
         {

@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
+using Vellomar.Content;
 using Vellomar.Desktop;
 using Vellomar.Engine;
-using Vellomar.Engine.Input;
+using Vellomar.Game.game;
+using Vellomar.Game.ui;
 
 namespace Vellomar.App;
 
@@ -21,25 +23,30 @@ internal static partial class WindowBench
     private const double RatioBudget = 4.0;
     private const double P99Budget = 16.7;
     private const double FirstFrameBudget = 1.5;
+    private const double FirstLoadBudget = 300;
 
-    // What each line measures: the scene, the level it is given, and what a player presses to be in play.
-    private static readonly (string Label, string Scene, int Level, string Script)[] Scenes =
+    // What each line measures: the scene and the level it is given (0: none; a level is measured in play).
+    private static readonly (string Label, string Scene, int Level)[] Scenes =
     [
-        ("test room", "TestRoom", 0, ""),
-        ("menu", "MainMenuScene", 0, ""),
-        ("level selection", "LevelSelectionView_Vellomar", 0, ""),
-        ("level 1 in play", "Gameplay_Vellomar", 1, PlayScript),
-        ("level 5 in play", "Gameplay_Vellomar", 5, PlayScript),
-        ("level 10 in play", "Gameplay_Vellomar", 10, PlayScript),
-        ("level 15 in play", "Gameplay_Vellomar", 15, PlayScript),
+        ("test room", "TestRoom", 0),
+        ("menu", "MainMenuScene", 0),
+        ("level selection", "LevelSelectionView_Vellomar", 0),
+        ("level 1 in play", "Gameplay_Vellomar", 1),
+        ("level 5 in play", "Gameplay_Vellomar", 5),
+        ("level 10 in play", "Gameplay_Vellomar", 10),
+        ("level 15 in play", "Gameplay_Vellomar", 15),
     ];
 
-    // Skip the opening cut-scene, close the objective.
-    private const string PlayScript = "1.5 key Enter\n3.0 key Enter\n";
+    // Game seconds before the opening is skipped and the objective closed, as the player's Enter presses do.
+    private const float SkipAfter = 0.5f;
 
-    public static int Run(World world, int width, int height)
+    public static int Run(World world, int width, int height, Action boot)
     {
+        // The bare program runs first; the game's time to its first frame leaves out the wait for it.
+        var waited = Stopwatch.StartNew();
         var bare = BareBench.Measure(width, height);
+        waited.Stop();
+        GameContent.Prewarm();
         world.Application.SetQualityLevel(1);
         using var window = DesktopWindow.Open(WindowMode.SettingsFor(world, bench: true) with { Antialiasing = false, Width = width, Height = height }, world.Log);
         if (window is null)
@@ -47,15 +54,15 @@ internal static partial class WindowBench
             return 1;
         }
 
+        boot();
         window.BeginFrame(world);
         world.Step(1f / 60f);
         window.Renderer.DrawFrame(world);
-        double gameFirst = DateTime.Now.Subtract(Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        double gameFirst = DateTime.Now.Subtract(Process.GetCurrentProcess().StartTime).TotalMilliseconds - waited.Elapsed.TotalMilliseconds;
 
-        var lines = new List<string>
-        {
-            F($"window bench: {width}x{height}, quality 1, vsync off, {Environment.ProcessorCount} cores, {Rounds}x{FramesPerRound} frames of each kind per scene"),
-        };
+        // Each line as soon as it is measured: a long run shows its progress.
+        var lines = new Lines();
+        lines.Add(F($"window bench: {width}x{height}, quality 1, vsync off, {Environment.ProcessorCount} cores, {Rounds}x{FramesPerRound} frames of each kind per scene"));
         bool held = true;
         if (bare is { } b)
         {
@@ -70,7 +77,7 @@ internal static partial class WindowBench
         }
 
         lines.Add(F($"{"scene",-18} {"empty",7} {"drawn",7} {"ratio",6} {"p99",7}  {"calls",5} {"tris",6} {"opaque",6} {"blend",6}  bytes/frame"));
-        foreach (var (label, scene, level, script) in Scenes)
+        foreach (var (label, scene, level) in Scenes)
         {
             if (world.Scenes.IndexOf(scene) < 0)
             {
@@ -78,7 +85,7 @@ internal static partial class WindowBench
                 continue;
             }
 
-            var m = MeasureScene(window, world, scene, level, script);
+            var m = MeasureScene(window, world, scene, level);
             bool inPlay = level > 0;
             bool ok = m.Ratio <= RatioBudget && m.P99 < P99Budget && m.Bytes == 0;
             if (inPlay)
@@ -87,6 +94,13 @@ internal static partial class WindowBench
             }
 
             lines.Add(F($"{label,-18} {m.Empty,7:0.00} {m.Drawn,7:0.00} {m.Ratio,5:0.00}x {m.P99,7:0.00}  {m.Stats.DrawCalls,5} {m.Stats.Triangles,6} {m.Stats.OpaqueFill,6:0.00} {m.Stats.BlendedFill,6:0.00}  {m.Bytes,5:0}{(inPlay ? ok ? "  ok" : "  over budget" : "")}"));
+            if (scene == "LevelSelectionView_Vellomar")
+            {
+                var (line, loadOk) = FirstLoad(window, world);
+                held &= loadOk;
+                lines.Add(line);
+            }
+
             if (level == 1)
             {
                 lines.AddRange(Breakdown(window, world));
@@ -95,17 +109,12 @@ internal static partial class WindowBench
         }
 
         lines.Add(held ? "budgets held" : "a budget was missed");
-        foreach (var line in lines)
-        {
-            Console.WriteLine(line);
-        }
-
         return held ? 0 : ExitBudgetMissed;
     }
 
     private readonly record struct SceneFigures(double Empty, double Drawn, double Ratio, double P99, double Bytes, Engine.Rendering.RenderStats Stats);
 
-    private static SceneFigures MeasureScene(DesktopWindow window, World world, string scene, int level, string script)
+    private static SceneFigures MeasureScene(DesktopWindow window, World world, string scene, int level)
     {
         if (level > 0)
         {
@@ -113,20 +122,23 @@ internal static partial class WindowBench
         }
 
         world.Scenes.LoadNow(scene);
-        var input = world.GetSystem<InputSystem>() ?? world.AddSystem(new InputSystem());
-        ScriptedInput? presses = script.Length > 0 ? ScriptedInput.Parse(script, "bench") : null;
-        if (presses is not null)
-        {
-            input.Play(presses);
-        }
 
-        // Warm up in game time with a fixed step, until the presses are done and the scene has settled, so no
-        // press and no load lands in the measured frames.
+        // Warm up in game time with a fixed step: into play, then until the scene has settled, so neither the
+        // skip nor the load lands in the measured frames.
+        double clock0 = world.Time.UnscaledTime;
+        bool skipped = level == 0;
         double settled = 0;
         for (int i = 0; i < MinWarmupFrames || settled < SettleSeconds; i++)
         {
             DrawnFrame(window, world, WarmupDt);
-            if (presses is null || presses.Finished)
+            if (!skipped && world.Time.UnscaledTime - clock0 >= SkipAfter && SceneLookup.Find<UIManager_Vellomar>(world) is { } ui)
+            {
+                ui.OnSkipButtonClicked();
+                ui.HideObjectiveDialoge();
+                skipped = true;
+            }
+
+            if (skipped)
             {
                 settled += WarmupDt;
             }
@@ -163,6 +175,42 @@ internal static partial class WindowBench
         return new SceneFigures(e, d, d / e, Percentile(drawn, 0.99), allocated / (double)(Rounds * FramesPerRound), window.Renderer.LastFrame);
     }
 
+    // The player's Play on level selection, timed on the real clock until the gameplay scene's first frame is
+    // drawn: the first load of the process, the panel's progress shown meanwhile.
+    private static (string Line, bool Ok) FirstLoad(DesktopWindow window, World world)
+    {
+        if (SceneLookup.Find<Game.menus.LevelSelectionView_Vellomar>(world) is not { } view)
+        {
+            return ("first load: no level selection view", false);
+        }
+
+        var total = Stopwatch.StartNew();
+        var frame = new Stopwatch();
+        double longest = 0, dt = 1f / 60f;
+        int frames = 0;
+        view.OnNextButtonClick();
+        while (world.Scenes.ActiveScene.Name != "Gameplay_Vellomar" || frames == 0 || world.Scenes.IsLoadPending)
+        {
+            frame.Restart();
+            DrawnFrame(window, world, (float)dt);
+            dt = frame.Elapsed.TotalSeconds;
+            longest = Math.Max(longest, dt * 1000.0);
+            frames++;
+            if (total.Elapsed.TotalSeconds > 30)
+            {
+                return ("first load: the gameplay scene did not load within 30 s", false);
+            }
+        }
+
+        // One more: the level's first drawn frame uploads its meshes.
+        frame.Restart();
+        DrawnFrame(window, world, (float)dt);
+        longest = Math.Max(longest, frame.Elapsed.TotalMilliseconds);
+        double ms = total.Elapsed.TotalMilliseconds;
+        bool ok = ms <= FirstLoadBudget;
+        return (F($"first load: Play on level selection to the level drawn {ms:0} ms over {frames + 1} frames, longest frame {longest:0} ms (budget {FirstLoadBudget} ms){(ok ? "  ok" : "  over budget")}"), ok);
+    }
+
     private static void DrawnFrame(DesktopWindow window, World world, float dt)
     {
         window.BeginFrame(world);
@@ -175,6 +223,19 @@ internal static partial class WindowBench
         var sorted = samples.ToArray();
         Array.Sort(sorted);
         return sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+    }
+
+    private sealed class Lines
+    {
+        public void Add(string line) => Console.WriteLine(line);
+
+        public void AddRange(IEnumerable<string> more)
+        {
+            foreach (var line in more)
+            {
+                Add(line);
+            }
+        }
     }
 
     private static string F(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);

@@ -14,8 +14,8 @@ internal static class WindowMode
 {
     private const double ScriptedFrameSeconds = 1.0 / 60.0;
 
-    /// <summary>Returns the process exit code.</summary>
-    public static int Run(RunOptions options, World world)
+    /// <summary>Opens the window, builds the first scene with the given step and runs; returns the process exit code.</summary>
+    public static int Run(RunOptions options, World world, Action boot)
     {
         // Raylib ends the process when there is no display: decide before touching it.
         if (DisplayCheck.Problem() is { } problem)
@@ -26,7 +26,7 @@ internal static class WindowMode
 
         if (options.Bench)
         {
-            return WindowBench.Run(world, options.Width, options.Height);
+            return WindowBench.Run(world, options.Width, options.Height, boot);
         }
 
         // Fullscreen as the player left it; the application follows the window from here on.
@@ -45,6 +45,7 @@ internal static class WindowMode
         // Declared after the window, so it closes before the device does.
         using var sound = RaylibAudioOutput.Open(world.Log);
         AudioSystem.Of(world).Output = sound;
+        boot();
 
         var clock = Stopwatch.StartNew();
         double limit = options.Seconds ?? double.PositiveInfinity;

@@ -36,6 +36,14 @@ public static class GameContent
         world.Templates.Register(Game.services.InAppReviewManager.TemplateName, InAppReviewTemplate.Build);
     }
 
+    /// <summary>Starts making the content every run shares (the synthesized sounds, the house's meshes and zones) on
+    /// worker threads, so a window can open meanwhile and the first scenes find it ready.</summary>
+    public static void Prewarm()
+    {
+        _ = Task.Run(() => Sounds.SoundBank.Shared);
+        _ = Task.Run(() => (House.HouseGeometry.Meshes, House.HouseZones.Portals));
+    }
+
     /// <summary>Loads the first scene to play. Starting elsewhere than the first scene still builds its surviving
     /// services (the game manager); with a level given, a zero-length frame lets their start steps run first so
     /// the selected level set afterwards sticks.</summary>

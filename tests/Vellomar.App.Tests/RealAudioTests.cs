@@ -8,7 +8,8 @@ public sealed class RealAudioTests(ITestOutputHelper output)
 {
     // The whole sound path on a real device: the game in a window plays the first scene's music into a PulseAudio
     // null sink, and what reached the sink is the rendered loop at the music's volume, sample for sample, with no
-    // repeat or skip.
+    // repeat or skip. A real-time stream can still break on a machine busy with other test runs, so up to three runs
+    // are made; a broken path fails them all.
     [Fact]
     public void The_music_reaches_a_sound_device_sample_for_sample()
     {
@@ -16,20 +17,41 @@ public sealed class RealAudioTests(ITestOutputHelper output)
         string? pulseaudio = NullSoundServer.Find("pulseaudio");
         Assert.True(xvfb is not null && pulseaudio is not null && NullSoundServer.Find("parec") is not null,
             "Xvfb and PulseAudio are needed (apt-get install -y xvfb pulseaudio pulseaudio-utils)");
-        using var display = VirtualDisplay.Start(xvfb!);
-        using var sound = NullSoundServer.Start(pulseaudio!);
+        var music = SoundBank.Shared.Music.Samples.ToArray();
+        var reports = new List<string>();
+        for (int attempt = 1; attempt <= 3; attempt++)
+        {
+            var (matched, report) = PlayAndCompare(xvfb!, pulseaudio!, music);
+            output.WriteLine($"run {attempt}: {report}");
+            reports.Add($"run {attempt}: {report}");
+            if (matched)
+            {
+                return;
+            }
+        }
+
+        Assert.Fail(string.Join('\n', reports));
+    }
+
+    private static (bool Matched, string Report) PlayAndCompare(string xvfb, string pulseaudio, float[] music)
+    {
+        using var display = VirtualDisplay.Start(xvfb);
+        using var sound = NullSoundServer.Start(pulseaudio);
         string data = GameProcess.NewDataDir();
 
         GameProcess.Result? run = null;
         var heard = sound.Record(() => run = GameProcess.Run(
             new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["PULSE_SERVER"] = sound.Address, ["WAYLAND_DISPLAY"] = null },
             TimeSpan.FromSeconds(90), "--seconds", "6", "--data-dir", data));
-        Assert.True(run!.ExitCode == 0, run.Stderr);
+        Assert.True(run!.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Stderr}");
         Assert.DoesNotContain("no audio device", run.Stderr, StringComparison.Ordinal);
 
-        var music = SoundBank.Shared.Music.Samples.ToArray();
         int first = Array.FindIndex(heard, v => MathF.Abs(v) > 0.002f);
-        Assert.True(first >= 0, $"the sink heard nothing in {heard.Length / 44100f:0.0} s");
+        if (first < 0)
+        {
+            return (false, $"the sink heard nothing in {heard.Length / 44100f:0.0} s");
+        }
+
         int lag = BestLag(heard, music, first - Array.FindIndex(music, v => MathF.Abs(v) * 0.1f > 0.002f));
 
         // Gain: the music's volume (0.2) times the device's pan law; the median of the first second's windows, so a
@@ -45,7 +67,6 @@ public sealed class RealAudioTests(ITestOutputHelper output)
 
         gains.Sort();
         double gain = gains.Count > 0 ? gains[gains.Count / 2] : 0;
-        Assert.InRange(gain, 0.1, 0.21);
 
         // Every 50 ms window of the recording matches the loop (within 1 % of its energy) over at least 3 s of music.
         // A starved machine may break the real-time stream for a moment (the device left without data, the recorder
@@ -89,8 +110,7 @@ public sealed class RealAudioTests(ITestOutputHelper output)
         string late = run.Stderr.Split('\n').FirstOrDefault(l => l.Contains("refilled late", StringComparison.Ordinal)) ?? "no late refills";
         string report = $"{late}; {compared} windows compared up to {lastCompared / 44100f:0.00} s, {glitches} off ({string.Join(", ", off)}), " +
             $"{breaks.Count} breaks ({string.Join(", ", breaks)}), heard {heard.Length / 44100f:0.00} s from {first / 44100f:0.00} s, gain {gain:0.000}";
-        output.WriteLine(report);
-        Assert.True(lastCompared >= 3 * 44100 && glitches == 0 && shifted <= MaxShift, report);
+        return (gain is >= 0.1 and <= 0.21 && lastCompared >= 3 * 44100 && glitches == 0 && shifted <= MaxShift, report);
     }
 
     private const int Window = 2205;

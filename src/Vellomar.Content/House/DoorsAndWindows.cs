@@ -156,11 +156,14 @@ public static class DoorsAndWindows
     private static Mesh Leaf(Color color, string name)
     {
         var b = new MeshBuilder().Box(Vector3.Zero, LeafSize, color);
-        // Two raised panels on each face and a knob on each side at the free edge.
+        // Two panels on each face with the rail between them in one barely raised plate: a gap between raised
+        // panels lit its edges into a bright line across the leaf at a grazing angle. A knob on each side at the
+        // free edge.
         foreach (float z in new[] { -1f, 1f })
         {
-            b.Box(new Vector3(0f, 0.45f, z * 0.03f), new Vector3(0.7f, 0.8f, 0.012f), color.Scaled(0.93f));
-            b.Box(new Vector3(0f, -0.5f, z * 0.03f), new Vector3(0.7f, 0.8f, 0.012f), color.Scaled(0.93f));
+            b.Box(new Vector3(0f, 0.45f, z * 0.0265f), new Vector3(0.7f, 0.8f, 0.003f), color.Scaled(0.93f));
+            b.Box(new Vector3(0f, -0.025f, z * 0.0265f), new Vector3(0.7f, 0.15f, 0.003f), color);
+            b.Box(new Vector3(0f, -0.5f, z * 0.0265f), new Vector3(0.7f, 0.8f, 0.003f), color.Scaled(0.93f));
             b.Box(new Vector3(0.4f, -0.05f, z * 0.05f), new Vector3(0.05f, 0.05f, 0.05f), Brass);
         }
 

@@ -71,7 +71,7 @@ public static class Level01CutScenes
 
         // The spider where it belongs, on his pillow; the kid at the window, giggling.
         k.Prop("Spider", ItemMeshes.For(GameUtils_Vellomar.ITEM_SPIDER), PillowSpider, yaw: 200f);
-        var kid = k.Kid(new(6.2f, 0.55f, -0.35f), 180f);
+        var kid = k.Kid(new(6.55f, 0.55f, -0.35f), 200f);
         new PuppetActing(ClosingSeconds)
             .Hold(ArmL, 7.6f, ClosingSeconds, new Vector3(-95f, 0f, 10f))
             .Hold(ForearmL, 7.6f, ClosingSeconds, new Vector3(-80f, 0f, 0f))
@@ -104,8 +104,8 @@ public static class Level01CutScenes
         k.Shot(3.5f, 4.3f, new(4.3f, 1.05f, 1.55f), spiderLook, new(4.34f, 1.07f, 1.53f), spiderLook);
         k.Shot(4.3f, 5f, new(4.27f, 1.02f, 1.58f), spiderLook, new(4.3f, 1.05f, 1.55f), spiderLook);
         k.FirstLine(5f, "Dan: AAAAH! SPIDERRR!");
-        // From across the room: Dan on the nightstand, the spider on the pillow, the kid at the window.
-        k.Shot(5f, ClosingSeconds, new(2.2f, 1.5f, 4.9f), new(5.0f, 1.0f, 0.7f), new(2.5f, 1.55f, 4.6f), new(5.0f, 1.05f, 0.6f));
+        // From the foot of the room: Dan on the nightstand, the spider on the pillow, the kid at the window beside him.
+        k.Shot(5f, ClosingSeconds, new(4.2f, 1.55f, 5.4f), new(5.2f, 1.1f, 0.4f), new(4.45f, 1.6f, 5.05f), new(5.3f, 1.15f, 0.4f));
         k.Bar(7.6f, "Kid: Hee hee hee...");
         k.Complete(ClosingSeconds);
     }

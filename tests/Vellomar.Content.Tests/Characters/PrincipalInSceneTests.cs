@@ -110,8 +110,20 @@ public class PrincipalInSceneTests
         Assert.True(set.ActiveInHierarchy);
         Assert.True(MathF.Abs(cam.X) < 3f && MathF.Abs(cam.Z) < 2.5f && cam.Y is > 0f and < LevelFailedSet.WallHeight, $"the camera is at {cam} from the room");
         Assert.False(ui.gameoverPanel!.ActiveSelf);
+        Assert.False(ui.conversationBar!.ActiveSelf);
 
-        scene.Run(4.2f);
+        // By 3 s Dan stands in the room (his track keys world places) and his line is in the bar.
+        scene.Run(2.3f);
+        foreach (var name in new[] { "Dan_CS", "ClockHand" })
+        {
+            var at = scene.Find($"{LevelFailedSet.SetName}/{name}").Transform.Position - LevelFailedSet.Origin;
+            Assert.True(MathF.Abs(at.X) < 3f && MathF.Abs(at.Z) < 2.5f, $"{name} is at {at} from the room");
+        }
+
+        Assert.True(ui.conversationBar.ActiveSelf);
+        Assert.Equal(LevelFailedSet.DanLine, ui.conversationText!.Text);
+
+        scene.Run(1.9f);
         Assert.True(ui.gameoverPanel.ActiveSelf);
     }
 }

@@ -45,6 +45,28 @@ public class LevelSessionTests
     }
 
     [Theory]
+    [InlineData(1, 2.6f, false)]
+    [InlineData(2, 2.6f, false)]
+    [InlineData(3, 2.6f, true)]
+    [InlineData(4, 3.2f, false)]
+    public void The_first_levels_slow_Dan_to_a_stroll_and_level_3_starts_with_the_front_door_open(int level, float speed, bool frontDoorOpen)
+    {
+        using var scene = new GameplaySession();
+        GameManager_Vellomar.GetOrCreate(scene.World).currentSelectedLevel = level;
+        scene.StartPlay();
+        scene.Run(1f);
+        Assert.Equal(speed, scene.Find("Principal").GetComponent<Vellomar.Engine.Navigation.NavMeshAgent>()!.Speed, 3);
+        var hinge = scene.World.Find("Door_D5", includeInactive: true)!.Transform.Find("Hinge")!;
+        Assert.Equal(frontDoorOpen, hinge.GetChild(1).GameObject.ActiveSelf);
+        Assert.Equal(!frontDoorOpen, hinge.GetChild(0).GameObject.ActiveSelf);
+        if (frontDoorOpen)
+        {
+            // Swung open as a press would swing it, so an open door leaves the doorway clear.
+            Assert.True(MathF.Abs(hinge.LocalEulerAngles.Y) > 60f, $"the hinge stands at {hinge.LocalEulerAngles.Y}");
+        }
+    }
+
+    [Theory]
     [InlineData(1, 7.0f, 12.6f)]
     [InlineData(2, 19.0f, 19.0f)]
     [InlineData(3, 2.5f, 12.5f)]
