@@ -36,6 +36,11 @@ internal static partial class WindowBench
         }
 
         var camera = cameras[0];
+        // Pictures drawn at a lower rate would keep the first draw's picture in the second: both draw them.
+        var pictures = new List<Camera>();
+        registry.GetCameras(pictures, pictureCameras: true);
+        int[] intervals = pictures.Select(c => c.FrameInterval).ToArray();
+        pictures.ForEach(c => c.FrameInterval = 1);
         int worst = 0;
         string where = "";
         foreach (var (name, eye, look) in Views)
@@ -59,6 +64,7 @@ internal static partial class WindowBench
             }
         }
 
+        Restore(pictures, intervals);
         lines.Add(F($"  views: largest difference {worst}{(worst > 0 ? " in " + where : "")}"));
         return lines;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellomar.Content.Art;
 using Vellomar.Content.Characters;
+using Vellomar.Content.Props;
 using Vellomar.Engine;
 using Vellomar.Engine.Animation;
 using Vellomar.Engine.Rendering;
@@ -139,7 +140,7 @@ internal static class MainMenuBackdrop
         b.Box(new Vector3(0f, 2.7f, 0f), new Vector3(11f, 5.4f, 7f), Palette.Walls);
         b.Box(new Vector3(0f, 2.72f, 3.52f), new Vector3(11.1f, 0.14f, 0.06f), Trim);
         b.Box(new Vector3(0f, 5.45f, 0f), new Vector3(11.6f, 0.16f, 7.6f), Trim);
-        HipRoof(b, new Vector3(0f, 5.5f, 0f), 12.2f, 8.2f, 2.6f, Palette.Roof);
+        b.HipRoof(new Vector3(0f, 5.5f, 0f), 12.2f, 8.2f, 2.6f, Palette.Roof, Palette.Roof.Scaled(0.8f));
         b.Box(new Vector3(3.2f, 7.4f, -1f), new Vector3(0.8f, 1.8f, 0.8f), Palette.Roof.Scaled(0.75f));
         b.Box(new Vector3(0.3f, 1.1f, 3.52f), new Vector3(1.2f, 2.2f, 0.06f), Door);
         b.Box(new Vector3(0.65f, 1.1f, 3.58f), new Vector3(0.08f, 0.08f, 0.06f), Palette.Hint);
@@ -196,17 +197,4 @@ internal static class MainMenuBackdrop
         return b.ToMesh("Menu/Windows");
     }
 
-    private static void HipRoof(MeshBuilder b, Vector3 eaveCentre, float width, float depth, float height, Color color)
-    {
-        float hx = width / 2f, hz = depth / 2f, ridge = hx - hz;
-        var top = eaveCentre + new Vector3(0f, height, 0f);
-        Vector3 sw = eaveCentre + new Vector3(-hx, 0f, hz), se = eaveCentre + new Vector3(hx, 0f, hz);
-        Vector3 ne = eaveCentre + new Vector3(hx, 0f, -hz), nw = eaveCentre + new Vector3(-hx, 0f, -hz);
-        Vector3 ridgeW = top + new Vector3(-ridge, 0f, 0f), ridgeE = top + new Vector3(ridge, 0f, 0f);
-        b.Quad(sw, se, ridgeE, ridgeW, color);
-        b.Quad(ne, nw, ridgeW, ridgeE, color);
-        b.Triangle(se, ne, ridgeE, color);
-        b.Triangle(nw, sw, ridgeW, color);
-        b.Quad(sw, nw, ne, se, color.Scaled(0.8f));
-    }
 }

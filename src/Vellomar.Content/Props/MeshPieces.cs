@@ -20,6 +20,23 @@ public static class MeshPieces
         return b;
     }
 
+    /// <summary>A hip roof: two sloping trapezoids along the width and two triangles at the ends meeting at a ridge,
+    /// with the underside (seen from below the eaves) in its own colour.</summary>
+    public static MeshBuilder HipRoof(this MeshBuilder b, Vector3 eaveCentre, float width, float depth, float height, Color color, Color underside)
+    {
+        float hx = width / 2f, hz = depth / 2f, ridge = hx - hz;
+        var top = eaveCentre + new Vector3(0f, height, 0f);
+        Vector3 sw = eaveCentre + new Vector3(-hx, 0f, hz), se = eaveCentre + new Vector3(hx, 0f, hz);
+        Vector3 ne = eaveCentre + new Vector3(hx, 0f, -hz), nw = eaveCentre + new Vector3(-hx, 0f, -hz);
+        Vector3 ridgeW = top + new Vector3(-ridge, 0f, 0f), ridgeE = top + new Vector3(ridge, 0f, 0f);
+        b.Quad(sw, se, ridgeE, ridgeW, color);
+        b.Quad(ne, nw, ridgeW, ridgeE, color);
+        b.Triangle(se, ne, ridgeE, color);
+        b.Triangle(nw, sw, ridgeW, color);
+        b.Quad(sw, nw, ne, se, underside);
+        return b;
+    }
+
     /// <summary>A cylinder lying along x, centred on a point.</summary>
     public static MeshBuilder CylinderX(this MeshBuilder b, Vector3 center, float radius, float length, Color color, int segments = 10) =>
         b.Placed(Turn(0, 0, 90) * Matrix4x4.CreateTranslation(center), m => m.Cylinder(new Vector3(0, -length / 2, 0), radius, length, color, segments));

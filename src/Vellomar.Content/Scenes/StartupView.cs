@@ -66,7 +66,7 @@ public static class StartupView
             .Icosphere(new Vector3(6.4f, 0.6f, 2.2f), 1.0f, GroundSilhouette, subdivisions: 0)
             .Cylinder(new Vector3(-9f, 0f, -2f), 0.25f, 2.2f, GroundSilhouette, segments: 6)
             .Icosphere(new Vector3(-9f, 3.2f, -2f), 1.6f, GroundSilhouette, subdivisions: 0);
-        HipRoof(b, new Vector3(0f, 2.8f, 0f), width: 9.8f, depth: 6.8f, height: 2.0f, Silhouette);
+        b.HipRoof(new Vector3(0f, 2.8f, 0f), width: 9.8f, depth: 6.8f, height: 2.0f, Silhouette, Silhouette);
 
         // Lit windows and a door keep the silhouette friendly.
         var lit = Palette.Hint;
@@ -77,21 +77,6 @@ public static class StartupView
 
         b.Box(new Vector3(0.15f, 0.9f, 3.01f), new Vector3(0.9f, 1.8f, 0.02f), Palette.Roof.Scaled(0.7f));
         return b.ToMesh("StartupView/House");
-    }
-
-    // A hip roof: two sloping trapezoids along the width and two triangles at the ends, meeting at a ridge.
-    private static void HipRoof(MeshBuilder b, Vector3 eaveCentre, float width, float depth, float height, Color color)
-    {
-        float hx = width / 2f, hz = depth / 2f, ridge = hx - hz;
-        var top = eaveCentre + new Vector3(0f, height, 0f);
-        Vector3 sw = eaveCentre + new Vector3(-hx, 0f, hz), se = eaveCentre + new Vector3(hx, 0f, hz);
-        Vector3 ne = eaveCentre + new Vector3(hx, 0f, -hz), nw = eaveCentre + new Vector3(-hx, 0f, -hz);
-        Vector3 ridgeW = top + new Vector3(-ridge, 0f, 0f), ridgeE = top + new Vector3(ridge, 0f, 0f);
-        b.Quad(sw, se, ridgeE, ridgeW, color);
-        b.Quad(ne, nw, ridgeW, ridgeE, color);
-        b.Triangle(se, ne, ridgeE, color);
-        b.Triangle(nw, sw, ridgeW, color);
-        b.Quad(sw, nw, ne, se, color);   // the underside, seen from below the eaves
     }
 
     // The spider hangs on its thread in the sky beside the title and spins, tipped towards the camera so its legs show.

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text;
 using Vellomar.Engine.Navigation;
 using Vellomar.Game.game;
 using Vellomar.Game.npc;
@@ -70,26 +69,7 @@ public class PrincipalCatchTests(ITestOutputHelper output)
         return float.PositiveInfinity;
     }
 
-    private static string Format(float[,] table)
-    {
-        var b = new StringBuilder("seconds from the chase's start to the catch (- = not within 3 s)\n   m \\ °");
-        foreach (float a in Angles)
-        {
-            b.Append(CultureInfo.InvariantCulture, $"{a,6:0}");
-        }
-
-        b.Append('\n');
-        for (int d = 0; d < Distances.Length; d++)
-        {
-            b.Append(CultureInfo.InvariantCulture, $"{Distances[d],8:0.0}");
-            for (int a = 0; a < Angles.Length; a++)
-            {
-                b.Append(float.IsPositiveInfinity(table[d, a]) ? "     -" : string.Create(CultureInfo.InvariantCulture, $"{table[d, a],6:0.00}"));
-            }
-
-            b.Append('\n');
-        }
-
-        return b.ToString();
-    }
+    private static string Format(float[,] table) =>
+        SecondsTable.Format("seconds from the chase's start to the catch (- = not within 3 s)", "", Angles,
+            [.. Distances.Select(d => string.Create(CultureInfo.InvariantCulture, $"{d:0.0}"))], table, labelWidth: 8);
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text;
 using Vellomar.Content.Characters;
 using Vellomar.Engine;
 using Vellomar.Engine.Input;
@@ -103,30 +102,9 @@ public class PrincipalSightTests(ITestOutputHelper output)
     private static string Format(string title, float[,] table) =>
         Format(title, [.. Distances.Select(d => string.Create(CultureInfo.InvariantCulture, $"{d:0.0} m"))], table);
 
-    private static string Format(string title, string[] rowLabels, float[,] table)
-    {
-        var b = new StringBuilder();
-        b.Append(CultureInfo.InvariantCulture, $"{title}: seconds to be seen (slowest of {StartShares.Length} head phases; - = not within {Patience} s)\n");
-        b.Append(CultureInfo.InvariantCulture, $"{"",12}");
-        foreach (float a in Angles)
-        {
-            b.Append(CultureInfo.InvariantCulture, $"{a,6:0}");
-        }
-
-        b.Append("  (degrees off his facing)\n");
-        for (int d = 0; d < rowLabels.Length; d++)
-        {
-            b.Append(CultureInfo.InvariantCulture, $"{rowLabels[d],12}");
-            for (int a = 0; a < Angles.Length; a++)
-            {
-                b.Append(float.IsPositiveInfinity(table[d, a]) ? "     -" : string.Create(CultureInfo.InvariantCulture, $"{table[d, a],6:0.00}"));
-            }
-
-            b.Append('\n');
-        }
-
-        return b.ToString();
-    }
+    private static string Format(string title, string[] rowLabels, float[,] table) =>
+        SecondsTable.Format(string.Create(CultureInfo.InvariantCulture, $"{title}: seconds to be seen (slowest of {StartShares.Length} head phases; - = not within {Patience} s)"),
+            "  (degrees off his facing)", Angles, rowLabels, table, labelWidth: 12);
 
     /// <summary>The level-1 scene in play with Dan held in place and the player placed cell by cell.</summary>
     private sealed class SightBench : IDisposable
