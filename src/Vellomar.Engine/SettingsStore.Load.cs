@@ -25,6 +25,14 @@ public sealed partial class SettingsStore
         byte[] bytes;
         try
         {
+            // A named pipe or a device in its place reports no length, and opening a pipe waits for a writer that may
+            // never come: such a file reads as empty, so it is moved aside like a torn one.
+            if (TargetLength(new FileInfo(path)) == 0)
+            {
+                MoveAside("it is empty");
+                return;
+            }
+
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
             if (stream.Length > MaxFileBytes)
             {
@@ -165,6 +173,10 @@ public sealed partial class SettingsStore
     };
 
     // Each unreadable file gets its own copy: settings.json.bad, then settings.json.bad.2, .3 ...
+    // A link reports its own length; the file it leads to is what would be opened.
+    private static long TargetLength(FileInfo info) =>
+        info.LinkTarget is null ? info.Length : info.ResolveLinkTarget(returnFinalTarget: true) is FileInfo { Exists: true } target ? target.Length : 0;
+
     private void MoveAside(string problem)
     {
         string target = path! + BadSuffix;

@@ -119,6 +119,43 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Single(lines);
     }
 
+    [Theory]
+    [InlineData("named pipe")]
+    [InlineData("link to a named pipe")]
+    [InlineData("link to /dev/zero")]
+    public async Task A_pipe_or_a_device_in_the_files_place_is_kept_aside_without_waiting_on_it(string kind)
+    {
+        if (!File.Exists("/usr/bin/mkfifo") || !File.Exists("/dev/zero"))
+        {
+            return;
+        }
+
+        if (kind != "link to /dev/zero")
+        {
+            string pipe = kind == "named pipe" ? StorePath : StorePath + ".pipe";
+            using (var mkfifo = Process.Start("/usr/bin/mkfifo", pipe))
+            {
+                mkfifo.WaitForExit();
+            }
+
+            if (pipe != StorePath)
+            {
+                File.CreateSymbolicLink(StorePath, pipe);
+            }
+        }
+        else
+        {
+            File.CreateSymbolicLink(StorePath, "/dev/zero");
+        }
+
+        // Opening a pipe with no writer would block this thread for good.
+        var store = await Task.Run(() => new SettingsStore(StorePath, log)).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Empty(store.Keys);
+        Assert.True(Path.Exists(StorePath + ".bad"));
+        store.SetInt("Music", 1);
+        Assert.Equal(1, new SettingsStore(StorePath, log).GetInt("Music"));
+    }
+
     [Fact]
     public void Stored_values_of_every_written_shape_read_back()
     {

@@ -63,7 +63,7 @@ public static partial class GameplayHud
         var (screen, card) = ModalScreen(world, canvas, "LevelCompletePanel", new Vector2(1120f, 600f), Theme.Panel);
         Label(world, card, "Title", "PRANK COMPLETE!", TopCentre, new Vector2(0f, -70f), new Vector2(1000f, 110f), 88f, Theme.Accent);
         Label(world, card, "Subtitle", "Dan never saw it coming.", TopCentre, new Vector2(0f, -200f), new Vector2(1000f, 56f), 40f, Theme.MutedText);
-        var home = Button(world, card, "HomeButton", "Home", BottomLeft, new Vector2(70f, 70f), new Vector2(280f, 116f), null);
+        var home = Button(world, card, "HomeButton", "Home", BottomLeft, new Vector2(70f, 70f), new Vector2(280f, 116f), "M", Key.M);
         home.Clicked += ui.OnHomeButtonClick;
         var restart = Button(world, card, "RestartButton", "Restart", BottomCentre, new Vector2(-25f, 70f), new Vector2(300f, 116f), "R", Key.R);
         restart.Clicked += ui.OnRestartButtonClick;
@@ -77,7 +77,7 @@ public static partial class GameplayHud
         var (screen, card) = ModalScreen(world, canvas, "GameOverPanel", new Vector2(1040f, 580f), Theme.Panel);
         Label(world, card, "Title", "BUSTED!", TopCentre, new Vector2(0f, -60f), new Vector2(900f, 120f), 104f, Danger);
         Label(world, card, "Subtitle", "Dan caught you. Detention, all week.", TopCentre, new Vector2(0f, -200f), new Vector2(940f, 56f), 40f, Theme.MutedText);
-        var home = Button(world, card, "HomeButton", "Home", BottomLeft, new Vector2(110f, 70f), new Vector2(300f, 116f), null);
+        var home = Button(world, card, "HomeButton", "Home", BottomLeft, new Vector2(110f, 70f), new Vector2(300f, 116f), "M", Key.M);
         home.Clicked += ui.OnHomeButtonClick;
         var restart = Primary(Button(world, card, "RestartButton", "Try again", BottomRight, new Vector2(-110f, 70f), new Vector2(400f, 116f), "R", Key.R, Key.Enter));
         restart.Clicked += ui.OnRestartButtonClick;
@@ -103,7 +103,7 @@ public static partial class GameplayHud
         resume.Clicked += ui.OnResumeButtonClick;
         var restart = Button(world, card, "RestartButton", "Restart", BottomRight, new Vector2(-80f, 200f), size, "R", Key.R);
         restart.Clicked += ui.OnRestartButtonClick;
-        var home = Button(world, card, "HomeButton", "Home", BottomLeft, new Vector2(80f, 60f), size, null);
+        var home = Button(world, card, "HomeButton", "Home", BottomLeft, new Vector2(80f, 60f), size, "M", Key.M);
         home.Clicked += ui.OnHomeButtonClick;
         var exit = Button(world, card, "ExitButton", "Exit game", BottomRight, new Vector2(-80f, 60f), size, null);
         exit.Clicked += ui.OnExitButtonClicked;

@@ -34,6 +34,12 @@ public static class ServiceFiles
                 return null;
             }
 
+            // A named pipe or a device reports no length, and opening a pipe waits for a writer that may never come.
+            if (TargetLength(info) == 0)
+            {
+                return [];
+            }
+
             // The reported length is no bound: a link to a device (/dev/zero) reports 0 and never ends.
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
             var buffer = new byte[(int)Math.Min(maxBytes + 1, Array.MaxLength)];
@@ -50,6 +56,10 @@ public static class ServiceFiles
             return null;
         }
     }
+
+    // A link reports its own length; the file it leads to is what would be opened.
+    private static long TargetLength(FileInfo info) =>
+        info.LinkTarget is null ? info.Length : info.ResolveLinkTarget(returnFinalTarget: true) is FileInfo { Exists: true } target ? target.Length : 0;
 
     /// <summary>Replaces a small file atomically (temporary file, flush, rename); false when it could not be written.</summary>
     public static bool WriteText(string? path, string text)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vellomar.Engine;
+using Vellomar.Engine.Input;
 using Vellomar.Engine.Rendering;
 using Vellomar.Engine.UI;
 
@@ -131,7 +132,10 @@ public sealed class ReviewDialog : Component, IUpdate
             i.Sprite = Sprite.RoundedRectangle(32f);
             i.Color = Color.FromHex("#DAD6CE");
         });
-        later.AddComponent<UIButton>().Clicked += NotNow;
+        // Without a pointer the dialog would hold a keyboard or gamepad player on the screen below it.
+        var notNow = later.AddComponent<UIButton>();
+        notNow.AddShortcut(Key.Enter, Key.GamepadB);
+        notNow.Clicked += NotNow;
         var text = Label(world, later.Transform, "Label", "Not now", 28f, Ink, Vector2.Zero, new Vector2(260f, 64f));
         text.GetComponent<RectLayout>()!.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260f, 64f));
     }

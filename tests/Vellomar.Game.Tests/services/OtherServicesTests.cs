@@ -105,6 +105,27 @@ public sealed class OtherServicesTests
         Assert.DoesNotContain(rig.Log, l => l.Contains("review", StringComparison.OrdinalIgnoreCase));
     }
 
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.GamepadB)]
+    public void A_key_answers_the_review_dialog_with_not_now(Key key)
+    {
+        var device = new ScriptedDevice();
+        using var rig = new ServiceRig();
+        rig.World.AddSystem(new InputSystem(device));
+        var review = StoreReviewService.Of(rig.World);
+        var manager = InAppReviewManager.GetOrCreate(rig.World);
+        manager.isEnable = true;
+        manager.InAppReview();
+        rig.Step();
+        rig.Step();
+        Assert.NotNull(review.Dialog);
+        device.Pressed.Add(key);
+        rig.Step();
+        rig.Step();
+        Assert.False(review.Dialog is { IsDestroyed: false });
+    }
+
     [Fact]
     public void A_rating_is_kept_and_holds_the_dialog_back_for_days()
     {

@@ -103,6 +103,35 @@ public sealed class LevelFlowTests
         Assert.False(rig.UI.uiButtonsParent!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("pause")]
+    [InlineData("complete")]
+    [InlineData("game over")]
+    public void M_presses_Home_on_the_pause_complete_and_game_over_screens(string screen)
+    {
+        using var rig = new FlowFixture(level: 2);
+        rig.StartPlay();
+        switch (screen)
+        {
+            case "pause":
+                rig.Press(Key.P);
+                break;
+            case "complete":
+                rig.UI.LevelComplete();
+                rig.Run(2.1f);
+                break;
+            default:
+                rig.UI.gameoverPanel!.SetActive(true);
+                rig.Step();
+                break;
+        }
+
+        rig.Press(Key.M);
+        rig.Run(0.4f);
+
+        Assert.Equal(GameUtils_Vellomar.SCENE_MAIN_MENU, rig.World.Scenes.ActiveScene.Name);
+    }
+
     [Fact]
     public void Next_after_the_last_level_plays_level_one()
     {
