@@ -26,7 +26,7 @@ public static class LevelSpawns
         new(7, new(3.5f, PlayerY, 4.8f), 120f, new(20.4f, 0f, 10.5f), 90f, "Steal Dan's detention list before he adds YOU!"),
         new(8, new(9.5f, PlayerY, 17.0f), 315f, new(3.0f, 0f, 4.0f), 0f, "Make Dan's soup EXTRA spicy with a ghost chili!"),
         new(9, new(27.0f, PlayerY, -2.0f), 0f, new(19.0f, 0f, 2.0f), 0f, "Turn Dan's drinking water blue with paint!"),
-        // Level 10 starts in the hall: from the spec's living-room spot the walk to D4 met Dan on his way to the
+        // Level 10 starts in the hall: from the corridor by the living room the walk to D4 met Dan on his way to the
         // bedroom, and from inside the store room he never came near; level 11's Dan starts in the kitchen (from the
         // living room he never troubled anyone).
         new(10, new(7.0f, PlayerY, 10.0f), 270f, new(8.0f, 0f, -12.0f), 90f, "Leave a pointy surprise on Dan's favourite seat!"),
