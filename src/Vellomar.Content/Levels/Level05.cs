@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vellomar.Content.Art;
 using Vellomar.Content.Props;
-using Vellomar.Engine.Rendering;
 using Vellomar.Game.game;
 
 namespace Vellomar.Content.Levels;
@@ -37,9 +36,7 @@ public static class Level05
         s.Item(GameUtils_Vellomar.ITEM_CHEMICAL, " - EXTREME GREEN hair dye", ItemMeshes.For(GameUtils_Vellomar.ITEM_CHEMICAL), new Vector3(0.42f, 0.85f, 12.2f), yaw: 90f);
 
         var bottle = PrankPropMeshes.Shampoo;
-        var shampoo = s.Target(GameUtils_Vellomar.ITEM_SHAMPOO, " - Dan's precious shampoo", s.Items.Transform, ShampooAt, bottle.Bounds.Center, bottle.Bounds.Size + new Vector3(0.06f), 0);
-        shampoo.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
-        shampoo.AddComponent<MeshRenderer>(r => { r.Mesh = bottle; r.Material = SceneMaterials.Plain; });
+        var shampoo = s.MeshTarget(GameUtils_Vellomar.ITEM_SHAMPOO, " - Dan's precious shampoo", bottle, ShampooAt, yaw: 90f);
 
         s.Escape(SafePlaceLayout.BusStop, s.A);
         s.Task.objectMakeActive = s.A;

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Vellomar.Content.Art;
 using Vellomar.Content.Props;
-using Vellomar.Engine.Rendering;
 using Vellomar.Game.game;
 
 namespace Vellomar.Content.Levels;
@@ -29,9 +27,7 @@ public static class Level07
         s.Record("Got the list! Run to the bus stop!", ["Grab Dan's detention notebook"], []);
 
         var book = PrankPropMeshes.Notebook;
-        var notebook = s.Target(GameUtils_Vellomar.ITEM_NOTEBOOK, " - Dan's detention list", s.Items.Transform, NotebookAt, book.Bounds.Center, book.Bounds.Size + new Vector3(0.06f));
-        notebook.Transform.EulerAngles = new Vector3(0f, -12f, 0f);
-        notebook.AddComponent<MeshRenderer>(r => { r.Mesh = book; r.Material = SceneMaterials.Plain; });
+        var notebook = s.MeshTarget(GameUtils_Vellomar.ITEM_NOTEBOOK, " - Dan's detention list", book, NotebookAt, yaw: -12f);
 
         SplitEscape.Build(s, SafePlaceLayout.BusStop, s.A, s.C);
         s.Task.objectMakeActive = s.A;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vellomar.Content.Art;
 using Vellomar.Content.Props;
-using Vellomar.Engine.Rendering;
 using Vellomar.Game.game;
 
 namespace Vellomar.Content.Levels;
@@ -35,9 +34,7 @@ public static class Level08
         s.Item(GameUtils_Vellomar.ITEM_CHILI, " - one million spice points", ItemMeshes.For(GameUtils_Vellomar.ITEM_CHILI), new Vector3(15.32f, 1.30f, 1.0f), yaw: 90f);
 
         var pot = PrankPropMeshes.SoupPot;
-        var soup = s.Target(GameUtils_Vellomar.ITEM_SOUP, " - Dan's lunch", s.Items.Transform, PotAt, pot.Bounds.Center, pot.Bounds.Size + new Vector3(0.06f));
-        soup.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
-        soup.AddComponent<MeshRenderer>(r => { r.Mesh = pot; r.Material = SceneMaterials.Plain; });
+        var soup = s.MeshTarget(GameUtils_Vellomar.ITEM_SOUP, " - Dan's lunch", pot, PotAt, yaw: 90f);
         s.Decor("Steam", soup.Transform, LevelPropMeshes.Steam, PotAt + new Vector3(-0.03f, 0.17f, 0.02f), SceneMaterials.Steam);
         s.Decor("Steam2", soup.Transform, LevelPropMeshes.Steam, PotAt + new Vector3(0.04f, 0.17f, -0.04f), SceneMaterials.Steam, yaw: 140f);
 

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Vellomar.Content.Art;
 using Vellomar.Content.Props;
-using Vellomar.Engine.Rendering;
 using Vellomar.Game.game;
 
 namespace Vellomar.Content.Levels;
@@ -37,8 +35,7 @@ public static class Level14
         s.Item(GameUtils_Vellomar.ITEM_MUSTARD, " - looks like custard", ItemMeshes.For(GameUtils_Vellomar.ITEM_MUSTARD), MustardAt, yaw: 90f);
 
         var mesh = FinaleMeshes.Donut;
-        var donut = s.Target(GameUtils_Vellomar.ITEM_DONUT, " - Dan's cream donut", s.Items.Transform, DonutAt, mesh.Bounds.Center, mesh.Bounds.Size + new Vector3(0.06f));
-        donut.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.Material = SceneMaterials.Plain; });
+        var donut = s.MeshTarget(GameUtils_Vellomar.ITEM_DONUT, " - Dan's cream donut", mesh, DonutAt);
 
         SplitEscape.Build(s, SafePlaceLayout.Gate, s.A, s.C);
         s.Task.objectMakeActive = s.A;

@@ -54,6 +54,19 @@ public sealed partial class LevelBuilder
         return target;
     }
 
+    /// <summary>A target drawn with <paramref name="mesh"/>, its box a little larger than the mesh so the aim finds it.</summary>
+    public GameObject MeshTarget(string itemName, string itemNote, Mesh mesh, Vector3 position, float yaw = 0f)
+    {
+        var target = Target(itemName, itemNote, Items.Transform, position, mesh.Bounds.Center, mesh.Bounds.Size + new Vector3(0.06f));
+        if (yaw != 0f)
+        {
+            target.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
+        }
+
+        target.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.Material = SceneMaterials.Plain; });
+        return target;
+    }
+
     /// <summary>A decoration drawn with a mesh.</summary>
     public GameObject Decor(string name, Transform parent, Mesh mesh, Vector3 position, Material? material = null, float yaw = 0f)
     {
