@@ -1,11 +1,7 @@
 using Vellomar.Engine;
 using Vellomar.Engine.Audio;
-using Vellomar.Engine.Rendering;
 using Vellomar.Engine.UI;
-using Vellomar.Game.game;
 using Vellomar.Game.menus;
-using Vellomar.Game.npc;
-using Vellomar.Game.player;
 
 namespace Vellomar.Content.Feedback;
 
@@ -48,16 +44,15 @@ public sealed partial class DetectionFeedback : Component, ILateUpdate
     /// <summary>Chases announced so far.</summary>
     public int chasesSeen;
 
-    private NPCFollow_Vellomar? watcher;
-    private Camera? playerCamera;
-    private GameObject? cameraOwner;
+    private readonly PlaySubjects subjects = new();
     private float sinceStart = float.PositiveInfinity;
     private float sinceEnd = float.PositiveInfinity;
 
     public void LateUpdate()
     {
-        var follow = Watcher();
-        var camera = PlayerCamera();
+        var follow = subjects.Watcher(World);
+        subjects.Refresh(World);
+        var camera = subjects.Camera;
         bool inPlay = camera is not null && camera.IsActiveAndEnabled && follow is not null && follow.GameObject.ActiveInHierarchy;
         bool chasing = inPlay && follow!.followPlayer;
         float dt = Time.UnscaledDeltaTime;
@@ -90,29 +85,6 @@ public sealed partial class DetectionFeedback : Component, ILateUpdate
         {
             HideMarks();
         }
-    }
-
-    /// <summary>The chaser's behaviour, found once and again after a reload.</summary>
-    private NPCFollow_Vellomar? Watcher()
-    {
-        if (watcher is null || watcher.IsDestroyed)
-        {
-            watcher = SceneLookup.Find<NPCFollow_Vellomar>(World);
-        }
-
-        return watcher;
-    }
-
-    private Camera? PlayerCamera()
-    {
-        var player = SceneLookup.Find<PlayerManager_Vellomar>(World)?.player;
-        if (player != cameraOwner || playerCamera is { IsDestroyed: true })
-        {
-            cameraOwner = player;
-            playerCamera = player?.GetComponent<FirstPersonController>()?.playerCamera;
-        }
-
-        return playerCamera;
     }
 
     // The tense layer plays in step with the music loop and follows its volume, so the sliders still rule it.

@@ -1,11 +1,7 @@
 using System.Numerics;
 using Vellomar.Engine;
 using Vellomar.Engine.Audio;
-using Vellomar.Engine.Rendering;
-using Vellomar.Game.game;
 using Vellomar.Game.menus;
-using Vellomar.Game.npc;
-using Vellomar.Game.player;
 
 namespace Vellomar.Content.Feedback;
 
@@ -34,9 +30,7 @@ public sealed class Footsteps : Component, ILateUpdate
 
     private readonly Walker playerWalk = new();
     private readonly Walker principalWalk = new();
-    private NPCFollow_Vellomar? watcher;
-    private GameObject? body;
-    private Camera? camera;
+    private readonly PlaySubjects subjects = new();
 
     private sealed class Walker
     {
@@ -69,12 +63,9 @@ public sealed class Footsteps : Component, ILateUpdate
     public void LateUpdate()
     {
         float dt = Time.DeltaTime;
-        var player = SceneLookup.Find<PlayerManager_Vellomar>(World)?.player;
-        if (player != body || camera is { IsDestroyed: true })
-        {
-            body = player;
-            camera = player?.GetComponent<FirstPersonController>()?.playerCamera;
-        }
+        subjects.Refresh(World);
+        var body = subjects.Player;
+        var camera = subjects.Camera;
 
         bool inPlay = body is { ActiveInHierarchy: true } && camera is { IsActiveAndEnabled: true } && dt > 0f;
         if (!inPlay)
@@ -93,7 +84,7 @@ public sealed class Footsteps : Component, ILateUpdate
             playerStepsPlayed++;
         }
 
-        if (Watcher() is not { } dan || !dan.GameObject.ActiveInHierarchy)
+        if (subjects.Watcher(World) is not { } dan || !dan.GameObject.ActiveInHierarchy)
         {
             principalWalk.Known = false;
             return;
@@ -147,14 +138,4 @@ public sealed class Footsteps : Component, ILateUpdate
     }
 
     private static AudioClip? Pick(AudioClip[] clips, int n) => clips.Length == 0 ? null : clips[n % clips.Length];
-
-    private NPCFollow_Vellomar? Watcher()
-    {
-        if (watcher is null || watcher.IsDestroyed)
-        {
-            watcher = SceneLookup.Find<NPCFollow_Vellomar>(World);
-        }
-
-        return watcher;
-    }
 }
