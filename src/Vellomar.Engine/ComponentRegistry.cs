@@ -119,10 +119,7 @@ public sealed class ComponentRegistry : IWorldSystem
             return;
         }
 
-        int last = enabled.Count - 1;
-        enabled[i] = enabled[last];
-        enabled[i].RegistrySlot = i;
-        enabled.RemoveAt(last);
+        enabled.RemoveBySwap(i).RegistrySlot = i;
         c.RegistrySlot = -1;
         foreach (var (type, list) in byType)
         {
