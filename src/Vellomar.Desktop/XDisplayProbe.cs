@@ -14,7 +14,7 @@ internal static partial class XDisplayProbe
     public static string? Problem(string display)
     {
         string shown = new([.. display.Select(c => char.IsControl(c) ? '?' : c)]);
-        string? problem = $"DISPLAY '{shown}' did not answer within {Deadline.TotalSeconds:0} s";
+        string? problem = null;
         // A remote display can take a network timeout to refuse: probe on a thread we can stop waiting for.
         var probe = new Thread(() =>
         {

@@ -41,33 +41,32 @@ public sealed class ComponentRegistry : IWorldSystem
     }
 
     /// <summary>The live singleton claim of exactly type <typeparamref name="T"/>, or null.</summary>
-    public T? Singleton<T>() where T : Component
-    {
-        foreach (var c in claims)
-        {
-            if (c.GetType() == typeof(T) && !c.IsDestroyed)
-            {
-                return (T)c;
-            }
-        }
-
-        return null;
-    }
+    public T? Singleton<T>() where T : Component => (T?)LiveClaim(typeof(T));
 
     /// <summary>Claims the singleton slot of the component's type: true when it holds the slot (already or now),
     /// false when another live component of the type holds it.</summary>
     public bool Claim(Component c)
     {
-        foreach (var other in claims)
+        if (LiveClaim(c.GetType()) is { } holder)
         {
-            if (other.GetType() == c.GetType() && !other.IsDestroyed)
-            {
-                return other == c;
-            }
+            return holder == c;
         }
 
         claims.Add(c);
         return true;
+    }
+
+    private Component? LiveClaim(Type type)
+    {
+        foreach (var c in claims)
+        {
+            if (c.GetType() == type && !c.IsDestroyed)
+            {
+                return c;
+            }
+        }
+
+        return null;
     }
 
     private static bool IsLive(Component c) => !c.IsDestroyed && !c.GameObject.IsPendingDestroy;
@@ -120,10 +119,7 @@ public sealed class ComponentRegistry : IWorldSystem
             return;
         }
 
-        int last = enabled.Count - 1;
-        enabled[i] = enabled[last];
-        enabled[i].RegistrySlot = i;
-        enabled.RemoveAt(last);
+        enabled.RemoveBySwap(i).RegistrySlot = i;
         c.RegistrySlot = -1;
         foreach (var (type, list) in byType)
         {

@@ -16,6 +16,8 @@ public static class MathUtil
     public static Quaternion FromEulerDegrees(Vector3 degrees) =>
         Quaternion.CreateFromYawPitchRoll(-degrees.Y * Deg2Rad, -degrees.X * Deg2Rad, -degrees.Z * Deg2Rad);
 
+    internal static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
     /// <summary>Euler degrees of a rotation (inverse of <see cref="FromEulerDegrees"/>), each in [0, 360).</summary>
     public static Vector3 ToEulerDegrees(Quaternion q)
     {

@@ -170,8 +170,7 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
         float minX = float.PositiveInfinity, minY = float.PositiveInfinity, maxX = float.NegativeInfinity, maxY = float.NegativeInfinity;
         for (int c = 0; c < 8; c++)
         {
-            var p = new Vector4((c & 1) == 0 ? b.Min.X : b.Max.X, (c & 2) == 0 ? b.Min.Y : b.Max.Y, (c & 4) == 0 ? b.Min.Z : b.Max.Z, 1f);
-            var v = Vector4.Transform(p, m);
+            var v = Vector4.Transform(new Vector4(b.Corner(c), 1f), m);
             if (v.Z < 0f || v.W <= 1e-6f)
             {
                 return full;

@@ -73,7 +73,7 @@ public sealed class NavMesh
     internal bool CalculatePath(Vector3 from, Vector3 to, NavMeshPath path, bool allowPartial)
     {
         path.Clear();
-        if (!IsFinite(from) || !IsFinite(to))
+        if (!MathUtil.IsFinite(from) || !MathUtil.IsFinite(to))
         {
             return false;
         }
@@ -115,8 +115,6 @@ public sealed class NavMesh
     }
 
     internal Vector3 OnGround(Vector2 p) => new(p.X, Height, p.Y);
-
-    internal static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     internal int FindPolygon(Vector2 p)
     {

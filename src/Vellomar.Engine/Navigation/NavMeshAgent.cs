@@ -276,7 +276,7 @@ public sealed class NavMeshAgent : Component
     // A NaN or infinite point would break the mesh queries; it is refused, and said once per agent.
     private bool Rejects(Vector3 point, string what)
     {
-        if (NavMesh.IsFinite(point))
+        if (MathUtil.IsFinite(point))
         {
             return false;
         }

@@ -21,7 +21,7 @@ public sealed partial class PhysicsSystem
     {
         hit = default;
         float length = direction.Length();
-        if (disposed || !(maxDistance > 0f) || !(length > 1e-12f) || !float.IsFinite(length) || !IsFinite(origin))
+        if (disposed || !(maxDistance > 0f) || !(length > 1e-12f) || !float.IsFinite(length) || !MathUtil.IsFinite(origin))
         {
             return false;
         }
@@ -47,7 +47,7 @@ public sealed partial class PhysicsSystem
     /// <summary>Writes the colliders overlapping a sphere into results and returns how many; allocates nothing.</summary>
     public int OverlapSphere(Vector3 center, float radius, Collider[] results, int layerMask = AllLayers, bool hitTriggers = true)
     {
-        if (!(radius > 0f) || !float.IsFinite(radius) || !IsFinite(center))
+        if (!(radius > 0f) || !float.IsFinite(radius) || !MathUtil.IsFinite(center))
         {
             return 0;
         }
@@ -59,7 +59,7 @@ public sealed partial class PhysicsSystem
     /// <summary>Writes the colliders overlapping an oriented box into results and returns how many; allocates nothing.</summary>
     public int OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, Collider[] results, int layerMask = AllLayers, bool hitTriggers = true)
     {
-        if (!(halfExtents.X > 0f && halfExtents.Y > 0f && halfExtents.Z > 0f) || !IsFinite(halfExtents) || !IsFinite(center))
+        if (!(halfExtents.X > 0f && halfExtents.Y > 0f && halfExtents.Z > 0f) || !MathUtil.IsFinite(halfExtents) || !MathUtil.IsFinite(center))
         {
             return 0;
         }
@@ -71,7 +71,7 @@ public sealed partial class PhysicsSystem
     /// <summary>True when any collider in the mask overlaps the sphere.</summary>
     public bool CheckSphere(Vector3 center, float radius, int layerMask = AllLayers, bool hitTriggers = true)
     {
-        if (!(radius > 0f) || !float.IsFinite(radius) || !IsFinite(center))
+        if (!(radius > 0f) || !float.IsFinite(radius) || !MathUtil.IsFinite(center))
         {
             return false;
         }
@@ -139,6 +139,4 @@ public sealed partial class PhysicsSystem
     // Jitter reports a ray that starts inside a shape as a hit at 0 with no normal; a player's own capsule
     // must not stop the rays cast from inside it.
     private static bool RayPostFilter(DynamicTree.RayCastResult result) => result.Lambda > 0f || result.Normal != JVector.Zero;
-
-    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

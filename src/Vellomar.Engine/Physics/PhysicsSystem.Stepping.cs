@@ -49,7 +49,7 @@ public sealed partial class PhysicsSystem
     // A NaN or infinite pose would wreck the solver for every body; it is refused, and said once per object.
     private static bool RejectsPose(Component owner, ref bool reported, Vector3 position, Quaternion rotation)
     {
-        if (IsFinite(position) && float.IsFinite(rotation.X) && float.IsFinite(rotation.Y) && float.IsFinite(rotation.Z) && float.IsFinite(rotation.W))
+        if (MathUtil.IsFinite(position) && float.IsFinite(rotation.X) && float.IsFinite(rotation.Y) && float.IsFinite(rotation.Z) && float.IsFinite(rotation.W))
         {
             return false;
         }

@@ -118,7 +118,7 @@ public sealed class Rigidbody : Component
         get => Body is null ? startVelocity : (Vector3)Body.Velocity;
         set
         {
-            if (isKinematic || !IsFinite(value))
+            if (isKinematic || !MathUtil.IsFinite(value))
             {
                 return;
             }
@@ -140,7 +140,7 @@ public sealed class Rigidbody : Component
         get => Body is null ? startAngularVelocity : (Vector3)Body.AngularVelocity;
         set
         {
-            if (isKinematic || !IsFinite(value))
+            if (isKinematic || !MathUtil.IsFinite(value))
             {
                 return;
             }
@@ -162,7 +162,7 @@ public sealed class Rigidbody : Component
     /// <summary>Adds a force in world space; it acts in the next physics step. Kinematic bodies ignore it.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
-        if (isKinematic || !IsFinite(force))
+        if (isKinematic || !MathUtil.IsFinite(force))
         {
             return;
         }
@@ -263,6 +263,4 @@ public sealed class Rigidbody : Component
         float x = perSecond * Clock.FixedStep;
         return Math.Clamp(x / (1f + x), 0f, 1f);
     }
-
-    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

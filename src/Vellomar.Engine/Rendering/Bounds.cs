@@ -30,6 +30,10 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
     public bool Contains(Vector3 point) =>
         point.X >= Min.X && point.Y >= Min.Y && point.Z >= Min.Z && point.X <= Max.X && point.Y <= Max.Y && point.Z <= Max.Z;
 
+    /// <summary>One of the eight corners: bit 0 of the index picks max x, bit 1 max y, bit 2 max z.</summary>
+    public Vector3 Corner(int index) =>
+        new((index & 1) == 0 ? Min.X : Max.X, (index & 2) == 0 ? Min.Y : Max.Y, (index & 4) == 0 ? Min.Z : Max.Z);
+
     /// <summary>The axis-aligned box around this box after a transform.</summary>
     public Bounds Transformed(Matrix4x4 m)
     {

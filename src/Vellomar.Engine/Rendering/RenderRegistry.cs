@@ -80,10 +80,7 @@ public sealed class RenderRegistry : IWorldSystem
             return;
         }
 
-        int last = renderers.Count - 1;
-        renderers[i] = renderers[last];
-        renderers[i].RegistryIndex = i;
-        renderers.RemoveAt(last);
+        renderers.RemoveBySwap(i).RegistryIndex = i;
         r.RegistryIndex = -1;
     }
 

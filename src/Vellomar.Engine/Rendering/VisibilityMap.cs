@@ -104,8 +104,7 @@ public sealed class VisibilityMap : Component
 
         for (int c = 0; c < 8; c++)
         {
-            var p = new Vector3((c & 1) == 0 ? box.Min.X : box.Max.X, (c & 2) == 0 ? box.Min.Y : box.Max.Y, (c & 4) == 0 ? box.Min.Z : box.Max.Z);
-            if (ZoneAt(p) == Outside)
+            if (ZoneAt(box.Corner(c)) == Outside)
             {
                 mask |= 1UL << Outside;
                 break;
