@@ -14,6 +14,16 @@ public class LastLevelWrapTests
     public void After_level_fifteen_next_plays_level_one_and_the_event_says_fifteen()
     {
         using var scene = new GameplaySession();
+        // Analytics starts recording once its dependency check answers from a worker thread; on a busy machine that
+        // can take longer than the level, so wait for it (bounded) before playing.
+        var analytics = AnalyticsService.Of(scene.World);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!analytics.IsCollecting && clock.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            scene.Step();
+            Thread.Sleep(1);
+        }
+
         var bot = new WalkthroughBot(scene, GameUtils_Vellomar.TOTAL_LEVELS);
         foreach (var step in LevelWalkthroughs.For(GameUtils_Vellomar.TOTAL_LEVELS))
         {
@@ -21,7 +31,7 @@ public class LastLevelWrapTests
         }
 
         Assert.True(bot.RunUntilComplete(20f), string.Join("\n", bot.Trace));
-        var levelUps = AnalyticsService.Of(scene.World).Recorded.Where(e => e.Name == AnalyticsNames.EventLevelUp).ToList();
+        var levelUps = analytics.Recorded.Where(e => e.Name == AnalyticsNames.EventLevelUp).ToList();
         var last = Assert.Single(levelUps);
         Assert.Equal(15L, last.Parameters.Single(p => p.Name == AnalyticsNames.ParameterLevel).Value);
         Assert.False(scene.World.Find(ReviewDialog.RootName, includeInactive: true) is { ActiveInHierarchy: true });
