@@ -45,8 +45,8 @@ internal sealed class MenuWorld : IDisposable
 
     public string DataDir { get; }
 
-    /// <summary>The keyboard the test presses.</summary>
-    public KeyDevice Keys { get; } = new();
+    /// <summary>The keyboard the test presses; the pointer rests off the screen.</summary>
+    public ScriptedDevice Keys { get; } = new() { Position = new(-10f, -10f) };
 
     /// <summary>The recording services and remote switch; the sound manager's calls land in the same record.</summary>
     public RecordingServices Services { get; }
