@@ -161,19 +161,19 @@ public sealed class FeedAdSource : IAdSource
 
             string? keptPath = cachePath is null ? null
                 : Path.Combine(Path.GetDirectoryName(cachePath)!, ImageFolderName, Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(Encoding.UTF8.GetBytes(url)))[..16] + ".png");
-            byte[]? bytes = null;
+            ProceduralTexture? picture = null;
             if (online)
             {
                 var got = await HttpFetch.GetAsync(url, Timeout, cancel).ConfigureAwait(false);
-                if (got.Ok && PngDecoder.Decode(got.Body) is not null)
+                if (got.Ok && PngDecoder.Decode(got.Body) is { } fresh)
                 {
-                    bytes = got.Body;
-                    Keep(keptPath, bytes);
+                    picture = fresh;
+                    Keep(keptPath, got.Body);
                 }
             }
 
-            bytes ??= ReadKept(keptPath);
-            done.Add(bytes is not null && PngDecoder.Decode(bytes) is { } picture ? creative with { Picture = picture } : creative);
+            picture ??= ReadKept(keptPath) is { } kept ? PngDecoder.Decode(kept) : null;
+            done.Add(picture is not null ? creative with { Picture = picture } : creative);
         }
 
         return done;

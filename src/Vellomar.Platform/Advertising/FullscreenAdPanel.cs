@@ -20,6 +20,7 @@ public sealed class FullscreenAdPanel : Component, IUpdate
     private float seconds;
     private bool rewardGiven;
     private UIText? countdown;
+    private int shownWhole = -1;
     private GameObject? closeButton;
     private RectLayout? progress;
     private readonly List<RectLayout> dots = [];
@@ -105,9 +106,11 @@ public sealed class FullscreenAdPanel : Component, IUpdate
             closeButton?.SetActive(true);
         }
 
-        if (countdown is not null)
+        // The text changes once a second: it is made only then, not on every frame.
+        int whole = (int)MathF.Ceiling(left);
+        if (countdown is not null && whole != shownWhole)
         {
-            int whole = (int)MathF.Ceiling(left);
+            shownWhole = whole;
             countdown.Text = Format == AdFormat.Rewarded
                 ? left > 0f ? string.Create(CultureInfo.InvariantCulture, $"Reward in {whole} s") : "Reward granted"
                 : left > 0f ? string.Create(CultureInfo.InvariantCulture, $"Close in {whole} s") : "";
