@@ -15,82 +15,53 @@ public sealed class AudioShutdownTests : IDisposable
     public async Task The_game_neither_hangs_at_start_nor_at_quit_when_the_sound_server_stops_answering(bool midPlay)
     {
         string? xvfb = VirtualDisplay.FindXvfb();
-        string? pulse = FindOnPath("pulseaudio");
-        Assert.True(xvfb is not null && pulse is not null && FindOnPath("pactl") is not null,
+        string? pulse = NullSoundServer.Find("pulseaudio");
+        Assert.True(xvfb is not null && pulse is not null && NullSoundServer.Find("pactl") is not null,
             "Xvfb and pulseaudio must be on PATH (apt-get install -y xvfb pulseaudio pulseaudio-utils)");
-        string socket = Path.Combine(folder, "native");
+        using var server = NullSoundServer.Start(pulse!);
         var env = new Dictionary<string, string?>
         {
             ["XDG_RUNTIME_DIR"] = folder,
             ["HOME"] = folder,
-            ["PULSE_SERVER"] = "unix:" + socket,
+            ["PULSE_SERVER"] = server.Address,
         };
-        var serverInfo = new ProcessStartInfo(pulse!, ["-n", "--daemonize=no", "--exit-idle-time=-1", "--disallow-exit", "-L", "module-null-sink",
-            "-L", $"module-native-protocol-unix socket={socket} auth-anonymous=1"])
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-        };
-        foreach (var (k, v) in env)
-        {
-            serverInfo.Environment[k] = v;
-        }
-
-        using var server = Process.Start(serverInfo)!;
-        server.BeginErrorReadLine();
-        server.BeginOutputReadLine();
         using var display = VirtualDisplay.Start(xvfb!);
-        try
+        env["DISPLAY"] = display.Name;
+        if (!midPlay)
         {
-            var wait = Stopwatch.StartNew();
-            while (!File.Exists(socket) && wait.Elapsed < TimeSpan.FromSeconds(10))
-            {
-                Thread.Sleep(50);
-            }
-
-            Assert.True(File.Exists(socket), "the sound server did not start");
-            env["DISPLAY"] = display.Name;
-            if (!midPlay)
-            {
-                Stop(server);
-            }
-
-            var clock = Stopwatch.StartNew();
-            var game = Task.Run(() => GameProcess.Run(env, TimeSpan.FromSeconds(90),
-                "--scene", "TestRoom", "--seconds", "5", "--data-dir", folder, "--dump-scene"));
-            if (midPlay)
-            {
-                // Stopped once the game plays into it, however long a loaded machine takes to get there.
-                var playing = Stopwatch.StartNew();
-                while (!PlaysInto(socket) && !game.IsCompleted && playing.Elapsed < TimeSpan.FromSeconds(40))
-                {
-                    await Task.Delay(100);
-                }
-
-                Assert.False(game.IsCompleted, "the game ended before it played into the sound server");
-                Stop(server);
-            }
-
-            var run = await game;
-            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Stderr}");
-            Assert.DoesNotContain("no audio device", run.Stderr, StringComparison.Ordinal);
-            Assert.Contains(midPlay ? "the audio device did not close within 1 s" : "the audio device did not open within 5 s", run.Stderr, StringComparison.Ordinal);
-            // Its 5 s of play, at most one deadline, and the start of a process on a loaded machine: well short of a hang.
-            Assert.InRange(clock.Elapsed.TotalSeconds, 5, 40);
-            using var dump = run.Dump();
-            Assert.Equal("TestRoom", dump.RootElement.GetProperty("scene").GetProperty("name").GetString());
+            server.Freeze();
         }
-        finally
+
+        var clock = Stopwatch.StartNew();
+        var game = Task.Run(() => GameProcess.Run(env, TimeSpan.FromSeconds(90),
+            "--scene", "TestRoom", "--seconds", "5", "--data-dir", folder, "--dump-scene"));
+        if (midPlay)
         {
-            server.Kill();
-            server.WaitForExit();
+            // Stopped once the game plays into it, however long a loaded machine takes to get there.
+            var playing = Stopwatch.StartNew();
+            while (!PlaysInto(server.Address) && !game.IsCompleted && playing.Elapsed < TimeSpan.FromSeconds(40))
+            {
+                await Task.Delay(100);
+            }
+
+            Assert.False(game.IsCompleted, "the game ended before it played into the sound server");
+            server.Freeze();
         }
+
+        var run = await game;
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Stderr}");
+        Assert.DoesNotContain("no audio device", run.Stderr, StringComparison.Ordinal);
+        Assert.Contains(midPlay ? "the audio device did not close within 1 s" : "the audio device did not open within 5 s", run.Stderr, StringComparison.Ordinal);
+        // Its 5 s of play, at most one deadline, and the start of a process on a loaded machine: well short of a hang.
+        Assert.InRange(clock.Elapsed.TotalSeconds, 5, 40);
+        using var dump = run.Dump();
+        Assert.Equal("TestRoom", dump.RootElement.GetProperty("scene").GetProperty("name").GetString());
     }
 
     // True when a client plays a stream into the server's sink.
-    private static bool PlaysInto(string socket)
+    private static bool PlaysInto(string address)
     {
-        var info = new ProcessStartInfo(FindOnPath("pactl") ?? "pactl", ["-s", "unix:" + socket, "list", "short", "sink-inputs"])
+        var info = new ProcessStartInfo(NullSoundServer.Find("pactl") ?? "pactl", ["-s", address, "list", "short", "sink-inputs"])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -106,13 +77,4 @@ public sealed class AudioShutdownTests : IDisposable
 
         return pactl.ExitCode == 0 && output.Result.Trim().Length > 0;
     }
-
-    private static void Stop(Process server)
-    {
-        using var stop = Process.Start("kill", ["-STOP", server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!;
-        stop.WaitForExit();
-    }
-
-    private static string? FindOnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
 }

@@ -18,12 +18,7 @@ public class DataFolderTests
     {
         string data = GameProcess.NewDataDir();
         string store = StoreWith(data, 2);
-        var info = new ProcessStartInfo("dotnet", [GameProcess.Executable, "--headless", "--seconds", "80000", "--data-dir", data])
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-        };
-        using var first = Process.Start(info)!;
+        using var first = GameProcess.Launch("--headless", "--seconds", "80000", "--data-dir", data);
         try
         {
             // Wait until the first copy runs (its first scene is loaded, so it holds the folder).

@@ -54,7 +54,10 @@ internal static class GameProcess
             }
         });
 
-    private static Result Start(string[] args, TimeSpan timeout, Action<IDictionary<string, string?>>? configure)
+    /// <summary>Starts a copy that runs until the test ends it; its output is the test's to read.</summary>
+    public static Process Launch(params string[] args) => Process.Start(Info(args))!;
+
+    private static ProcessStartInfo Info(string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -72,6 +75,12 @@ internal static class GameProcess
         // No sound server unless a test brings its own: one the machine runs (or a client starts on demand) would be
         // shared by every game the tests start at once.
         info.Environment["PULSE_SERVER"] = NoSoundServer;
+        return info;
+    }
+
+    private static Result Start(string[] args, TimeSpan timeout, Action<IDictionary<string, string?>>? configure)
+    {
+        var info = Info(args);
         configure?.Invoke(info.Environment);
         using var process = Process.Start(info)!;
         var stdout = process.StandardOutput.ReadToEndAsync();

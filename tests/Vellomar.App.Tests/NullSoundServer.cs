@@ -96,6 +96,13 @@ internal sealed class NullSoundServer : IDisposable
         return left;
     }
 
+    /// <summary>Halts the server without closing its socket: it stops answering, as a hung sound server does.</summary>
+    public void Freeze()
+    {
+        using var stop = Process.Start("kill", ["-STOP", server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!;
+        stop.WaitForExit();
+    }
+
     public void Dispose()
     {
         Stop(server);

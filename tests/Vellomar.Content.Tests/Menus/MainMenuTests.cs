@@ -136,7 +136,7 @@ public class MainMenuTests
         manager.OnValueChangedSoundSlider();
         manager.sensitivitySlider!.Value = 5f;
         manager.OnValueChangedSensitivitySlider();
-        Assert.Equal(0.6f, m.Services.MusicVolume);
+        Assert.Equal(0.6f, m.Sounds.MusicVolume);
         Assert.Equal(0.6f, m.Settings.GetFloat("MusicVolume"));
         Assert.Equal(0.3f, m.Settings.GetFloat("SoundVolume"));
         Assert.Equal(5f, m.Settings.GetFloat("Sensitivity"));

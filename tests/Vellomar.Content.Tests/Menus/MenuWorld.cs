@@ -3,6 +3,7 @@ using Vellomar.Engine.Input;
 using Vellomar.Engine.UI;
 using Vellomar.Platform.Advertising;
 using Vellomar.Platform.Network;
+using Vellomar.TestSupport;
 
 namespace Vellomar.Content.Tests.Menus;
 
@@ -34,18 +35,23 @@ internal sealed class MenuWorld : IDisposable
         Input.Device = Keys;
         // Links are recorded, never handed to the system browser.
         LinkOpener.Of(World).Launch = (_, _) => { };
-        Services = RecordingServices.AddTo(World, showAd);
+        var services = World.CreateObject("RecordingServices");
+        World.DontDestroyOnLoad(services);
+        Services = services.AddComponent<RecordingServices>(r => r.showAd = showAd);
+        Sounds = services.AddComponent<RecordingSounds>(s => s.ShareCallsWith(Services));
         GameContent.Boot(World, scene, services: realServices);
         Step();
     }
 
     public string DataDir { get; }
 
-    /// <summary>The keyboard the test presses.</summary>
-    public KeyDevice Keys { get; } = new();
+    /// <summary>The keyboard the test presses; the pointer rests off the screen.</summary>
+    public ScriptedDevice Keys { get; } = new() { Position = new(-10f, -10f) };
 
-    /// <summary>The recording advertising manager, remote switch and sound manager.</summary>
+    /// <summary>The recording services and remote switch; the sound manager's calls land in the same record.</summary>
     public RecordingServices Services { get; }
+
+    public RecordingSounds Sounds { get; }
 
     public string SceneName => World.Scenes.ActiveScene.Name;
 

@@ -1,38 +1,25 @@
-using Vellomar.Content;
 using Vellomar.Engine;
 using Vellomar.Engine.Physics;
 using Vellomar.Game.levels;
 using Vellomar.Game.player;
+using Vellomar.TestSupport;
 
 namespace Vellomar.Game.Tests.player;
 
 /// <summary>The pick button on the gameplay scene's own doors and windows, as the house builds them.</summary>
 public sealed class HouseOpeningsTests : IDisposable
 {
-    private const float Dt = 1f / 60f;
+    private readonly GameplaySession session = new(level: 3);
 
-    private readonly World world = new(new WorldOptions { RethrowCallbackErrors = true });
+    public HouseOpeningsTests() => Run(0.5f);
 
-    public HouseOpeningsTests()
-    {
-        GameContent.Register(world);
-        GameContent.Boot(world, "Gameplay_Vellomar", level: 3);
-        Run(0.5f);
-    }
-
-    public void Dispose() => world.Dispose();
+    public void Dispose() => session.Dispose();
 
     private PlayerManager_Vellomar Player => PlayerManager_Vellomar.instance!;
 
-    private GameObject Find(string path) => world.Find("House/Openings/" + path, includeInactive: true)!;
+    private GameObject Find(string path) => session.Find("House/Openings/" + path);
 
-    private void Run(float seconds)
-    {
-        for (int i = 0; i < (int)MathF.Ceiling(seconds / Dt); i++)
-        {
-            world.Step(Dt);
-        }
-    }
+    private void Run(float seconds) => session.Run(seconds);
 
     private void Press(GameObject target)
     {
