@@ -54,8 +54,16 @@ internal static class BareBench
 
         child.ErrorDataReceived += (_, _) => { };
         child.BeginErrorReadLine();
-        string output = child.StandardOutput.ReadToEnd();
-        if (!child.WaitForExit(60_000) || child.ExitCode != 0)
+        // Read while waiting, so a child that hangs is given up after the limit instead of blocking the read.
+        var reading = child.StandardOutput.ReadToEndAsync();
+        if (!child.WaitForExit(60_000))
+        {
+            child.Kill(entireProcessTree: true);
+            return null;
+        }
+
+        string output = reading.GetAwaiter().GetResult();
+        if (child.ExitCode != 0)
         {
             return null;
         }
