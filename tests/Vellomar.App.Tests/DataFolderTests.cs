@@ -57,9 +57,12 @@ public class DataFolderTests
         File.SetUnixFileMode(store, UnixFileMode.None);
         File.SetUnixFileMode(data, (UnixFileMode)0x1ff);
 
-        // Root reads any file: run the game as an ordinary user then.
-        string[] prefix = Environment.UserName == "root" ? ["setpriv", "--reuid=65534", "--regid=65534", "--clear-groups", "dotnet"] : ["dotnet"];
-        var info = new ProcessStartInfo(prefix[0], [.. prefix[1..], GameProcess.Executable, "--headless", "--seconds", "1", "--data-dir", data])
+        // Root reads any file: run the game as an ordinary user then, from a copy that user can reach (the checkout
+        // may sit under a folder only root can enter).
+        bool root = Environment.UserName == "root";
+        string[] prefix = root ? ["setpriv", "--reuid=65534", "--regid=65534", "--clear-groups", "dotnet"] : ["dotnet"];
+        string executable = root ? Path.Combine(ReachableCopy(data), Path.GetFileName(GameProcess.Executable)) : GameProcess.Executable;
+        var info = new ProcessStartInfo(prefix[0], [.. prefix[1..], executable, "--headless", "--seconds", "1", "--data-dir", data])
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
@@ -88,5 +91,26 @@ public class DataFolderTests
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("could not save settings", run.Stderr, StringComparison.Ordinal);
         Assert.Contains("the progress of this run was not saved", run.Stderr, StringComparison.Ordinal);
+    }
+
+    // The game's files copied into a folder everyone may read, beside the data folder.
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private static string ReachableCopy(string data)
+    {
+        string from = Path.GetDirectoryName(GameProcess.Executable)!;
+        string to = Path.Combine(Path.GetDirectoryName(data)!, Path.GetFileName(data) + "-game");
+        foreach (string file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
+
+        foreach (string dir in Directory.EnumerateDirectories(to, "*", SearchOption.AllDirectories).Prepend(to))
+        {
+            File.SetUnixFileMode(dir, (UnixFileMode)0x1ed);
+        }
+
+        return to;
     }
 }
