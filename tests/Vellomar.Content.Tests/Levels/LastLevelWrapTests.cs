@@ -14,6 +14,7 @@ public class LastLevelWrapTests
     public void After_level_fifteen_next_plays_level_one_and_the_event_says_fifteen()
     {
         using var scene = new GameplaySession();
+        var bot = new WalkthroughBot(scene, GameUtils_Vellomar.TOTAL_LEVELS);
         // Analytics starts recording once its dependency check answers from a worker thread; on a busy machine that
         // can take longer than the level, so wait for it (bounded) before playing.
         var analytics = AnalyticsService.Of(scene.World);
@@ -24,7 +25,6 @@ public class LastLevelWrapTests
             Thread.Sleep(1);
         }
 
-        var bot = new WalkthroughBot(scene, GameUtils_Vellomar.TOTAL_LEVELS);
         foreach (var step in LevelWalkthroughs.For(GameUtils_Vellomar.TOTAL_LEVELS))
         {
             bot.Play(step);
