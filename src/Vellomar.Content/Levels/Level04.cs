@@ -16,12 +16,11 @@ public static class Level04
     /// <summary>The PC target's box, round the monitor.</summary>
     public static readonly Vector3 PcSize = new(0.7f, 0.5f, 0.2f);
 
-    /// <summary>The win path: out of the store room, the study PC pressed, then back through the hall and out of the front door to the gate.</summary>
+    /// <summary>The win path: out of the store room, the study PC pressed, then back through the hall and out of the open front door to the gate.</summary>
     public static IReadOnlyList<WalkStep> Walkthrough { get; } =
     [
         WalkStep.Open("Door_D4"),
         WalkStep.PressOn(GameUtils_Vellomar.ITEM_PC),
-        WalkStep.Open("Door_D5"),
         WalkStep.WalkTo("SafePlace"),
     ];
 
@@ -45,6 +44,12 @@ public static class Level04
         chicken.SetActive(false);
         s.Task.changeItem1Name = work;
         s.Task.changeItem2Name = chicken;
+
+        // A little under the house pace: a player who waits in the store room for Dan to pass still reaches the study
+        // before he is back from his first chore, while one who rushes back past the washroom as he finishes washing
+        // meets him. The front door stands open so the way out is in sight from the hall.
+        s.PrincipalPace(3.0f);
+        s.DoorsOpen("Door_D5");
 
         s.HintArrow(new Vector3(12.5f, 1.85f, 0.5f));
         s.HintBeam(new Vector3(7f, 0f, 26f));

@@ -15,12 +15,13 @@ public static class LevelSpawns
         new(2, new(19.0f, PlayerY, 19.0f), 0f, new(7.0f, 0f, 21.0f), 0f, "Swap Dan's sugar for salt. Salty tea time!"),
         new(3, new(2.5f, PlayerY, 12.5f), 0f, new(2.5f, 0f, 3.5f), 90f, "Foil-wrap Dan's study doorway. Bonk!"),
         // Tuned for a fair patrol: level 4 starts behind the shut store-room door (in the corridor's dead end a player
-        // had no way past Dan when his first chore was the bedroom), level 6's Dan starts at his planters (from the
-        // living room he met the player at the bedroom door), level 7's at his painting (from the garden he never
-        // came near the notebook).
+        // had no way past Dan when his first chore was the bedroom) with Dan at his washroom sink (from the kitchen he
+        // came down the corridor at the player before the store-room door was open), level 6's Dan starts at his
+        // planters (from the living room he met the player at the bedroom door), level 7's at his painting (from the
+        // garden he never came near the notebook).
         // Levels 5, 7 and 12 face the way out of where they start (the hall archway, the bedroom door, the corridor),
         // not the wall a step away.
-        new(4, new(2.5f, PlayerY, 10.5f), 0f, new(18.0f, 0f, 6.5f), 270f, "Hack Dan's PC and give it a brand-new wallpaper!"),
+        new(4, new(2.5f, PlayerY, 10.5f), 0f, new(8.5f, 0f, 2.5f), 0f, "Hack Dan's PC and give it a brand-new wallpaper!"),
         new(5, new(10.4f, PlayerY, 9.2f), 225f, new(23.2f, 0f, -9.0f), 180f, "Spike Dan's shampoo with super-green hair dye!"),
         new(6, new(26.5f, PlayerY, 14.8f), 270f, new(6.5f, 0f, -15.0f), 90f, "Switch Dan's phone to Pirate language. Arrr!"),
         new(7, new(3.5f, PlayerY, 4.8f), 120f, new(20.4f, 0f, 10.5f), 90f, "Steal Dan's detention list before he adds YOU!"),
