@@ -12,16 +12,14 @@ public static class Level05
     /// <summary>Where the shampoo stands on the shower's wall shelf.</summary>
     public static readonly Vector3 ShampooAt = new(7.22f, 1.30f, 4.2f);
 
-    /// <summary>The win path: the dye from the store room; in through the bedroom and its side door (the washroom door is Dan's), the shampoo, the mid cut-scene, out of the front door to the bus stop.</summary>
+    /// <summary>The win path: the dye from the store-room shelf, out of the store room; in through the open bedroom door and the side door (the washroom door is Dan's), the shampoo, the mid cut-scene, out of the open front door to the bus stop.</summary>
     public static IReadOnlyList<WalkStep> Walkthrough { get; } =
     [
-        WalkStep.Open("Door_D4"),
         WalkStep.Pick(GameUtils_Vellomar.ITEM_CHEMICAL),
-        WalkStep.Open("Door_D1"),
+        WalkStep.Open("Door_D4"),
         WalkStep.Open("Door_D3"),
         WalkStep.PressOn(GameUtils_Vellomar.ITEM_SHAMPOO),
         WalkStep.WaitForMidCutScene(),
-        WalkStep.Open("Door_D5"),
         WalkStep.WalkTo("SafePlace"),
     ];
 
@@ -47,6 +45,12 @@ public static class Level05
         // Over the washroom door, on the corridor side: the way in is not this one.
         var sign = s.Decor("PrivateSign", s.Root.Transform, PrankPropMeshes.PrivateSign, new Vector3(8.5f, 2.3f, 6.085f));
         s.Decor("PrivateLetters", sign.Transform, PrankPropMeshes.PrivateLetters, new Vector3(8.5f, 2.3f, 6.085f));
+
+        // His bedroom door stands open, so from the corridor a player sees whether he is at his wardrobe before going
+        // in (and he, passing, sees in); the front door too, so the way out after the cut-scene needs no stop in the
+        // hall. A little under the house pace: the round trip through his rooms is long.
+        s.PrincipalPace(3.1f);
+        s.DoorsOpen("Door_D1", "Door_D5");
 
         s.HintArrow(new Vector3(0.85f, 1.2f, 12.2f));
         s.HintArrow(new Vector3(7.3f, 1.8f, 4.2f));

@@ -19,10 +19,12 @@ public static class LevelSpawns
         // came down the corridor at the player before the store-room door was open), level 6's Dan starts at his
         // planters (from the living room he met the player at the bedroom door), level 7's at his painting (from the
         // garden he never came near the notebook).
-        // Levels 5, 7 and 12 face the way out of where they start (the hall archway, the bedroom door, the corridor),
-        // not the wall a step away.
+        // Level 5 starts in the store room facing the dye on its shelf, with Dan at his painting: from the living room
+        // the walk to the store room and on to the bedroom took the corridor while he came down it.
+        // Levels 7 and 12 face the way out of where they start (the bedroom door, the corridor), not the wall a step
+        // away.
         new(4, new(2.5f, PlayerY, 10.5f), 0f, new(8.5f, 0f, 2.5f), 0f, "Hack Dan's PC and give it a brand-new wallpaper!"),
-        new(5, new(10.4f, PlayerY, 9.2f), 225f, new(23.2f, 0f, -9.0f), 180f, "Spike Dan's shampoo with super-green hair dye!"),
+        new(5, new(2.5f, PlayerY, 11.5f), 270f, new(20.4f, 0f, 10.5f), 90f, "Spike Dan's shampoo with super-green hair dye!"),
         new(6, new(26.5f, PlayerY, 14.8f), 270f, new(6.5f, 0f, -15.0f), 90f, "Switch Dan's phone to Pirate language. Arrr!"),
         new(7, new(3.5f, PlayerY, 4.8f), 120f, new(20.4f, 0f, 10.5f), 90f, "Steal Dan's detention list before he adds YOU!"),
         new(8, new(9.5f, PlayerY, 17.0f), 315f, new(3.0f, 0f, 4.0f), 0f, "Make Dan's soup EXTRA spicy with a ghost chili!"),
