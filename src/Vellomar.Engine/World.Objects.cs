@@ -281,11 +281,12 @@ public sealed partial class World
     private void Activate(GameObject obj)
     {
         obj.ActiveInHierarchy = true;
-        var comps = obj.Components.ToArray();
+        var comps = CopyOf(obj.Components, componentCopies);
         foreach (var c in comps)
         {
             if (!obj.ActiveInHierarchy)
             {
+                Release(comps, componentCopies);
                 return;
             }
 
@@ -295,19 +296,24 @@ public sealed partial class World
             }
         }
 
-        foreach (var child in obj.Transform.Children.ToArray())
+        Release(comps, componentCopies);
+        var children = CopyOf(obj.Transform.Children, childCopies);
+        foreach (var child in children)
         {
             if (child.GameObject.ActiveSelf && obj.ActiveInHierarchy && !child.GameObject.ActiveInHierarchy)
             {
                 Activate(child.GameObject);
             }
         }
+
+        Release(children, childCopies);
     }
 
     private void Deactivate(GameObject obj)
     {
         obj.ActiveInHierarchy = false;
-        foreach (var c in obj.Components.ToArray())
+        var comps = CopyOf(obj.Components, componentCopies);
+        foreach (var c in comps)
         {
             if (c.CallbacksOn)
             {
@@ -315,19 +321,42 @@ public sealed partial class World
             }
         }
 
+        Release(comps, componentCopies);
         Routines.StopForObject(obj);
         foreach (var s in systems)
         {
             s.ObjectDeactivated(obj);
         }
 
-        foreach (var child in obj.Transform.Children.ToArray())
+        var children = CopyOf(obj.Transform.Children, childCopies);
+        foreach (var child in children)
         {
             if (child.GameObject.ActiveInHierarchy)
             {
                 Deactivate(child.GameObject);
             }
         }
+
+        Release(children, childCopies);
+    }
+
+    // Callbacks may change the lists being walked, so each pass walks a copy; the copies are pooled (one per depth
+    // of nesting) so showing and hiding objects in play allocates nothing.
+    private static List<T> CopyOf<T>(IReadOnlyList<T> items, Stack<List<T>> pool)
+    {
+        var copy = pool.Count > 0 ? pool.Pop() : [];
+        for (int i = 0; i < items.Count; i++)
+        {
+            copy.Add(items[i]);
+        }
+
+        return copy;
+    }
+
+    private static void Release<T>(List<T> copy, Stack<List<T>> pool)
+    {
+        copy.Clear();
+        pool.Push(copy);
     }
 
     private void ActivateComponent(Component c)
