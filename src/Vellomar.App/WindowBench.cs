@@ -5,6 +5,7 @@ using Vellomar.Desktop;
 using Vellomar.Engine;
 using Vellomar.Game.game;
 using Vellomar.Game.ui;
+using Vellomar.Platform.Advertising;
 
 namespace Vellomar.App;
 
@@ -20,6 +21,7 @@ internal static partial class WindowBench
     private const float WarmupDt = 1f / 60f;
     private const double SettleSeconds = 3.0;
     private const int MinWarmupFrames = 120;
+    private const double MaxWarmupSeconds = 40.0;
     private const double RatioBudget = 4.0;
     private const double P99Budget = 16.7;
     private const double FirstFrameBudget = 1.5;
@@ -77,6 +79,7 @@ internal static partial class WindowBench
         }
 
         lines.Add(F($"{"scene",-18} {"empty",7} {"drawn",7} {"ratio",6} {"p99",7}  {"calls",5} {"tris",6} {"opaque",6} {"blend",6}  bytes/frame"));
+        bool first = true;
         foreach (var (label, scene, level) in Scenes)
         {
             if (world.Scenes.IndexOf(scene) < 0)
@@ -85,7 +88,8 @@ internal static partial class WindowBench
                 continue;
             }
 
-            var m = MeasureScene(window, world, scene, level);
+            var m = MeasureScene(window, world, scene, level, startup: first);
+            first = false;
             bool inPlay = level > 0;
             bool ok = m.Ratio <= RatioBudget && m.P99 < P99Budget && m.Bytes == 0;
             if (inPlay)
@@ -93,7 +97,7 @@ internal static partial class WindowBench
                 held &= ok;
             }
 
-            lines.Add(F($"{label,-18} {m.Empty,7:0.00} {m.Drawn,7:0.00} {m.Ratio,5:0.00}x {m.P99,7:0.00}  {m.Stats.DrawCalls,5} {m.Stats.Triangles,6} {m.Stats.OpaqueFill,6:0.00} {m.Stats.BlendedFill,6:0.00}  {m.Bytes,5:0}{(inPlay ? ok ? "  ok" : "  over budget" : "")}"));
+            lines.Add(F($"{label,-18} {m.Empty,7:0.00} {m.Drawn,7:0.00} {m.Ratio,5:0.00}x {m.P99,7:0.00}  {m.Stats.DrawCalls,5} {m.Stats.Triangles,6} {m.Stats.OpaqueFill,6:0.00} {m.Stats.BlendedFill,6:0.00}  {m.Bytes,5:0.#}{(m.OnceBytes > 0 ? $" (+{m.OnceBytes} B once)" : "")}{(inPlay ? ok ? "  ok" : "  over budget" : "")}"));
             if (scene == "LevelSelectionView_Vellomar")
             {
                 var (line, loadOk) = FirstLoad(window, world);
@@ -112,9 +116,9 @@ internal static partial class WindowBench
         return held ? 0 : ExitBudgetMissed;
     }
 
-    private readonly record struct SceneFigures(double Empty, double Drawn, double Ratio, double P99, double Bytes, Engine.Rendering.RenderStats Stats);
+    private readonly record struct SceneFigures(double Empty, double Drawn, double Ratio, double P99, double Bytes, long OnceBytes, Engine.Rendering.RenderStats Stats);
 
-    private static SceneFigures MeasureScene(DesktopWindow window, World world, string scene, int level)
+    private static SceneFigures MeasureScene(DesktopWindow window, World world, string scene, int level, bool startup)
     {
         if (level > 0)
         {
@@ -124,7 +128,10 @@ internal static partial class WindowBench
         world.Scenes.LoadNow(scene);
 
         // Warm up in game time with a fixed step: into play, then until the scene has settled, so neither the
-        // skip nor the load lands in the measured frames.
+        // skip nor the load lands in the measured frames. An advert that comes up (the skip brings one, the services'
+        // start-up another) stops the game clock and covers the scene: it is closed as the player closes it, once
+        // its close button shows, and the scene settles afresh. The first scene also waits out the services' start-up
+        // routines, which load one advert format after another over the first seconds of the process.
         double clock0 = world.Time.UnscaledTime;
         bool skipped = level == 0;
         double settled = 0;
@@ -138,15 +145,34 @@ internal static partial class WindowBench
                 skipped = true;
             }
 
-            if (skipped)
+            if (world.GetSystem<MediationSdk>()?.CurrentFullscreen is { } advert)
+            {
+                if (advert.CanClose)
+                {
+                    advert.Close();
+                }
+
+                settled = 0;
+            }
+            else if (startup && world.Routines.Count > 0)
+            {
+                // The last format's load lands a moment after the routine that asked for it ended.
+                settled = 0;
+            }
+            else if (skipped)
             {
                 settled += WarmupDt;
+            }
+
+            if (world.Time.UnscaledTime - clock0 > MaxWarmupSeconds)
+            {
+                break;
             }
         }
 
         var empty = new List<double>(Rounds * FramesPerRound);
         var drawn = new List<double>(Rounds * FramesPerRound);
-        long allocated = 0;
+        long allocated = 0, fewest = long.MaxValue;
         var clock = new Stopwatch();
         for (int round = 0; round < Rounds; round++)
         {
@@ -168,11 +194,15 @@ internal static partial class WindowBench
                 drawn.Add(dt * 1000.0);
             }
 
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            long inRound = GC.GetAllocatedBytesForCurrentThread() - before;
+            allocated += inRound;
+            fewest = Math.Min(fewest, inRound);
         }
 
+        // A steady frame's bytes show in every round; what only some rounds hold happened once (a mesh drawn for the
+        // first time, a pool's first use) and is reported beside it.
         double e = Percentile(empty, 0.5), d = Percentile(drawn, 0.5);
-        return new SceneFigures(e, d, d / e, Percentile(drawn, 0.99), allocated / (double)(Rounds * FramesPerRound), window.Renderer.LastFrame);
+        return new SceneFigures(e, d, d / e, Percentile(drawn, 0.99), fewest / (double)FramesPerRound, allocated - Rounds * fewest, window.Renderer.LastFrame);
     }
 
     // The player's Play on level selection, timed on the real clock until the gameplay scene's first frame is
