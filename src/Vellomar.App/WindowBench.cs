@@ -133,7 +133,7 @@ internal static partial class WindowBench
         // its close button shows, and the scene settles afresh. The first scene also waits out the services' start-up
         // routines, which load one advert format after another over the first seconds of the process.
         double clock0 = world.Time.UnscaledTime;
-        bool skipped = level == 0;
+        bool skipped = level == 0, unseen = false;
         double settled = 0;
         for (int i = 0; i < MinWarmupFrames || settled < SettleSeconds; i++)
         {
@@ -143,6 +143,11 @@ internal static partial class WindowBench
                 ui.OnSkipButtonClicked();
                 ui.HideObjectiveDialoge();
                 skipped = true;
+            }
+
+            if (level > 0 && !unseen)
+            {
+                unseen = HideFromPrincipal(world);
             }
 
             if (world.GetSystem<MediationSdk>()?.CurrentFullscreen is { } advert)
@@ -203,6 +208,23 @@ internal static partial class WindowBench
         // first time, a pool's first use) and is reported beside it.
         double e = Percentile(empty, 0.5), d = Percentile(drawn, 0.5);
         return new SceneFigures(e, d, d / e, Percentile(drawn, 0.99), fewest / (double)FramesPerRound, allocated - Rounds * fewest, window.Renderer.LastFrame);
+    }
+
+    // The principal walks his routine as in play but neither sees nor catches the player, who stands where the level
+    // puts him: a catch would end the level in the middle of the measurement.
+    private static bool HideFromPrincipal(World world)
+    {
+        bool found = false;
+        foreach (var obj in world.AllObjects(includeInactive: true))
+        {
+            if (obj.CompareTag(GameUtils_Vellomar.TAG_PLAYER))
+            {
+                obj.Tag = GameObject.Untagged;
+                found = true;
+            }
+        }
+
+        return found;
     }
 
     // The player's Play on level selection, timed on the real clock until the gameplay scene's first frame is
