@@ -110,6 +110,33 @@ public sealed class AdvertisingLayerTests
     }
 
     [Fact]
+    public void A_named_settings_file_that_is_missing_or_unreadable_is_reported_once_with_what_is_used_instead()
+    {
+        using var w = new ServiceWorld();
+        string named = Path.Combine(w.DataDir, "operator", "missing.json");
+        var env = new Dictionary<string, string?> { [AdAccountSettings.FileVariable] = named };
+        var fallback = AdAccountSettings.Load(w.World, n => env.GetValueOrDefault(n));
+        Assert.Null(fallback.Source);
+
+        string inData = Path.Combine(w.DataDir, AdAccountSettings.FileName);
+        File.WriteAllText(inData, """{"sdkKey": "secret-account-key", "mRecId": "m"}""");
+        Directory.CreateDirectory(named);
+        var used = AdAccountSettings.Load(w.World, n => env.GetValueOrDefault(n));
+        Assert.Equal(("m", inData), (used.MRecId, used.Source));
+
+        var warnings = w.Log.Where(l => l.Contains(AdAccountSettings.FileVariable, StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, warnings.Count);
+        Assert.All(warnings, l => Assert.Contains(named, l, StringComparison.Ordinal));
+        Assert.EndsWith("using the defaults", warnings[0], StringComparison.Ordinal);
+        Assert.EndsWith($"using the values in {inData}", warnings[1], StringComparison.Ordinal);
+        Assert.DoesNotContain(w.Log, l => l.Contains("secret-account-key", StringComparison.Ordinal));
+
+        File.Delete(inData);
+        AdAccountSettings.Load(w.World, _ => null);
+        Assert.Equal(2, w.Log.Count(l => l.Contains(AdAccountSettings.FileVariable, StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public async Task A_feed_fills_from_its_list_keeps_it_on_disk_and_serves_the_kept_copy_while_the_server_is_down()
     {
         using var server = new LoopbackServer()
