@@ -256,12 +256,17 @@ public class MainMenuTests
         m.Click(Safe + "/SettingsButton");
         m.Run(0.3f);
         var toggle = m.Get<UIToggle>(Card + "/FullscreenToggle");
+        // Exactly one coloured face shows, so the state reads either way.
+        (bool, bool) Faces() => (m.Find(Card + "/FullscreenToggle/OnFace").ActiveInHierarchy, m.Find(Card + "/FullscreenToggle/OffFace").ActiveInHierarchy);
         Assert.False(toggle.IsOn);
+        Assert.Equal((false, true), Faces());
         m.Click(Card + "/FullscreenToggle");
         Assert.True(m.World.Application.Fullscreen);
+        Assert.Equal((true, false), Faces());
         m.World.Application.SetFullscreen(false);
         m.Step();
         Assert.False(toggle.IsOn);
+        Assert.Equal((false, true), Faces());
     }
 
     [Fact]
