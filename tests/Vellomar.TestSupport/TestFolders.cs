@@ -68,7 +68,24 @@ public static class TestFolders
         }
     }
 
+    // Folder by folder, so one that a game still writes into does not keep the others.
     private static void Remove(string dir)
+    {
+        try
+        {
+            foreach (string folder in Directory.EnumerateDirectories(dir).ToList())
+            {
+                TryDelete(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+
+        TryDelete(dir);
+    }
+
+    private static void TryDelete(string dir)
     {
         try
         {
@@ -76,7 +93,7 @@ public static class TestFolders
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Something in it is still held or locked down; the next run tries again.
+            // Still in use or locked down; the next run tries again.
         }
     }
 }
