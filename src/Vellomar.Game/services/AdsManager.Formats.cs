@@ -287,10 +287,9 @@ public sealed partial class AdsManager
     // up meanwhile is let go rather than announced for nothing.
     private void ShowReadyInterstitial(string unit)
     {
-        bool waits = ModalTurns.Of(World).Busy;
         ModalTurns.Of(World).WhenFree(() =>
         {
-            if (waits && !Sdk.IsInterstitialReady(unit))
+            if (!Sdk.IsInterstitialReady(unit))
             {
                 Logs("ShowAppLovin Interstitial is Not ready");
                 return;
