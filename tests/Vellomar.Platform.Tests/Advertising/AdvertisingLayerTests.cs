@@ -1,3 +1,4 @@
+using Vellomar.Engine.UI;
 using Vellomar.Platform.Advertising;
 using Vellomar.Platform.Network;
 
@@ -43,6 +44,38 @@ public sealed class AdvertisingLayerTests
         sdk.ShowInterstitial("other");
         w.World.Step(0.01f);
         Assert.Equal(["failed i NetworkTimeout", "loaded i S", "display failed other FullscreenAdNotReady"], seen);
+    }
+
+    [Theory]
+    [InlineData(640, 360, false)]
+    [InlineData(800, 600, false)]
+    [InlineData(1280, 720, true)]
+    public void A_full_window_advert_shrinks_to_fit_a_small_window_clear_of_its_close_button_and_keeps_its_size_in_a_big_one(
+        int width, int height, bool fullSize)
+    {
+        using var w = new ServiceWorld();
+        Screen.Of(w.World).Set(width, height);
+        var sdk = MediationSdk.Of(w.World);
+        sdk.CloseDelaySeconds = 0f;
+        sdk.InitializeSdk();
+        sdk.LoadInterstitial("i");
+        w.World.Step(0.5f);
+        w.World.Step(0.5f);
+        sdk.ShowInterstitial("i");
+        w.World.Step(0.01f);
+        UISystem.Of(w.World).Layout(w.World);
+
+        Rect Pixels(string path)
+        {
+            var layout = sdk.CurrentFullscreen!.Transform.Find(path)!.GameObject.GetComponent<RectLayout>()!;
+            float s = layout.GetComponentInParent<Canvas>()!.ScaleFactor;
+            return new Rect(layout.CanvasRect.X * s, layout.CanvasRect.Y * s, layout.CanvasRect.Width * s, layout.CanvasRect.Height * s);
+        }
+
+        var card = Pixels("Creative");
+        var close = Pixels("CloseButton");
+        Assert.True(card.X >= 0f && card.Y >= 0f && card.Max.X <= width && card.Max.Y <= close.Y, $"card {card} in {width}x{height}, close at {close}");
+        Assert.Equal(fullSize, sdk.CurrentFullscreen!.Transform.Find("Creative")!.LocalScale.X == 1f);
     }
 
     [Fact]
