@@ -53,6 +53,10 @@ public static class Level12
         s.Volume("DressInkTrigger", safe.Transform, GameUtils_Vellomar.TRIGGER_DRESS_INKPOT, HideCenter, new Vector3(1.1f, 2.5f, 1.1f));
         s.Task.object2MakeActive = s.B;
 
+        // Dan strolls in from the garden: a first-time player has time to find the chair before he comes through
+        // the kitchen on his way indoors.
+        s.PrincipalPace(2.6f);
+
         s.HintArrow(CushionAt + new Vector3(-0.1f, 0.6f, 0f));
         s.HintArrow(ChairAt + new Vector3(0f, 1.05f, 0f));
         s.HintBeam(HideCenter with { Y = 0f });

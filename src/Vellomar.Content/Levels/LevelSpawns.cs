@@ -36,7 +36,10 @@ public static class LevelSpawns
         new(11, new(4.0f, PlayerY, 18.0f), 45f, new(20.4f, 0f, 10.0f), 90f, "Rubber-band Dan's sink sprayer so it soaks him!"),
         new(12, new(11.2f, PlayerY, 2.0f), 120f, new(14.0f, 0f, -17.0f), 270f, "Put a whoopee cushion on Dan's dinner chair!"),
         new(13, new(2.5f, PlayerY, 10.5f), 180f, new(20.4f, 0f, 10.5f), 90f, "Fill Dan's study with balloons. Surprise!"),
-        new(14, new(10.2f, PlayerY, 13.2f), 45f, new(12.5f, 0f, 3.0f), 180f, "Swap the cream in Dan's donut for mustard!"),
+        // Level 14 starts on the front path facing the front door, where Dan never comes (in the living room an idle
+        // player was seen by him on his way to the painting); its Dan starts at his washroom sink, so his first
+        // walk is not across the kitchen the pantry opens on.
+        new(14, new(7.0f, PlayerY, 17.0f), 0f, new(8.5f, 0f, 1.1f), 0f, "Swap the cream in Dan's donut for mustard!"),
         // Dan is never shown in level 15, but his spawn point must exist.
         new(15, new(7.0f, PlayerY, 20.0f), 0f, new(20.0f, 0f, 30.0f), 0f, "Dan's out! Swap his lunch-box sweets for veggies!"),
     ];
