@@ -35,7 +35,7 @@ public static class LevelSpawns
         new(10, new(2.5f, PlayerY, 10.5f), 135f, new(20.4f, 0f, 10.5f), 90f, "Leave a pointy surprise on Dan's favourite seat!"),
         new(11, new(4.0f, PlayerY, 18.0f), 45f, new(20.4f, 0f, 10.0f), 90f, "Rubber-band Dan's sink sprayer so it soaks him!"),
         new(12, new(11.2f, PlayerY, 2.0f), 120f, new(14.0f, 0f, -17.0f), 270f, "Put a whoopee cushion on Dan's dinner chair!"),
-        new(13, new(2.5f, PlayerY, 10.5f), 180f, new(20.4f, 0f, 10.5f), 90f, "Fill Dan's study with balloons. Surprise!"),
+        new(13, new(4.3f, PlayerY, 12.6f), 240f, new(20.4f, 0f, 10.5f), 90f, "Fill Dan's study with balloons. Surprise!"),
         // Level 14 starts on the front path facing the front door, where Dan never comes (in the living room an idle
         // player was seen by him on his way to the painting); its Dan starts at his washroom sink, so his first
         // walk is not across the kitchen the pantry opens on.
