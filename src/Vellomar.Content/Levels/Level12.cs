@@ -21,7 +21,7 @@ public static class Level12
     /// <summary>The pantry hide: the SafePlace's centre.</summary>
     public static readonly Vector3 HideCenter = new(16.25f, 1.25f, 1.25f);
 
-    /// <summary>The win path: the cushion from the study, on to Dan's chair, into the pantry.</summary>
+    /// <summary>The win path: in at the front door, the cushion from the study, on to Dan's chair, into the pantry.</summary>
     public static IReadOnlyList<WalkStep> Walkthrough { get; } =
     [
         WalkStep.Pick(GameUtils_Vellomar.ITEM_WHOOPEE_CUSHION),

@@ -28,17 +28,16 @@ public static class LevelSpawns
         new(9, new(27.0f, PlayerY, -2.0f), 0f, new(19.0f, 0f, 2.0f), 0f, "Turn Dan's drinking water blue with paint!"),
         // Levels 10 and 13 start in the store room beside their item, behind its shut door: Dan never comes in, so a
         // first-time player reads the objective in peace, and the item is the first thing in view. Their Dan starts
-        // at his painting, in the living room, far from the store-room door: from the garden he reached the corridor
-        // just as a player left the store room. Level 11's Dan starts at his painting too, with a slower walk (see
-        // Level11); level 12 starts in the study's west corner, out of sight of the corridor (from the corridor
-        // itself an idle player was seen by Dan on his way to the bedroom or washroom).
+        // at his painting, in the living room, far from the store-room door (level 10's, from the garden, reached
+        // the corridor just as a player left the store room). Level 11's Dan starts at his painting too, with a slower walk (see
+        // Level11). Levels 12 and 14 start on the front path facing the front door, where Dan never comes: an idle
+        // player at level 12's corridor spawn was seen by Dan on his way to the bedroom or washroom, at level 14's
+        // living-room spawn on his way to the painting. Level 14's Dan starts at his washroom sink, so his first
+        // walk is not across the kitchen the pantry opens on.
         new(10, new(2.5f, PlayerY, 10.5f), 135f, new(20.4f, 0f, 10.5f), 90f, "Leave a pointy surprise on Dan's favourite seat!"),
         new(11, new(4.0f, PlayerY, 18.0f), 45f, new(20.4f, 0f, 10.0f), 90f, "Rubber-band Dan's sink sprayer so it soaks him!"),
-        new(12, new(11.2f, PlayerY, 2.0f), 120f, new(14.0f, 0f, -17.0f), 270f, "Put a whoopee cushion on Dan's dinner chair!"),
+        new(12, new(7.0f, PlayerY, 16.0f), 0f, new(14.0f, 0f, -17.0f), 270f, "Put a whoopee cushion on Dan's dinner chair!"),
         new(13, new(4.3f, PlayerY, 12.6f), 240f, new(20.4f, 0f, 10.5f), 90f, "Fill Dan's study with balloons. Surprise!"),
-        // Level 14 starts on the front path facing the front door, where Dan never comes (in the living room an idle
-        // player was seen by him on his way to the painting); its Dan starts at his washroom sink, so his first
-        // walk is not across the kitchen the pantry opens on.
         new(14, new(7.0f, PlayerY, 17.0f), 0f, new(8.5f, 0f, 1.1f), 0f, "Swap the cream in Dan's donut for mustard!"),
         // Dan is never shown in level 15, but his spawn point must exist.
         new(15, new(7.0f, PlayerY, 20.0f), 0f, new(20.0f, 0f, 30.0f), 0f, "Dan's out! Swap his lunch-box sweets for veggies!"),
