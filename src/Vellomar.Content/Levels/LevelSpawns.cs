@@ -38,12 +38,13 @@ public static class LevelSpawns
         // slower walk (see Level11). Levels 12 and 14 start on the front path facing the front door, where Dan
         // never comes: an idle player at level 12's corridor spawn was seen by Dan on his way to the bedroom or
         // washroom, at level 14's living-room spawn on his way to the painting. Level 14's Dan starts at his
-        // washroom sink, so his first walk is not across the kitchen the pantry opens on.
+        // washroom sink, so his first walk is not across the kitchen the pantry opens on; its player stands further
+        // back on the path, with the front of the house in view.
         new(10, new(2.5f, PlayerY, 10.5f), 135f, new(20.4f, 0f, 10.5f), 90f, "Leave a pointy surprise on Dan's favourite seat!"),
         new(11, new(4.0f, PlayerY, 18.0f), 45f, new(20.4f, 0f, 10.0f), 90f, "Rubber-band Dan's sink sprayer so it soaks him!"),
         new(12, new(7.0f, PlayerY, 16.0f), 0f, new(14.0f, 0f, -17.0f), 270f, "Put a whoopee cushion on Dan's dinner chair!"),
         new(13, new(4.3f, PlayerY, 12.6f), 240f, new(20.4f, 0f, 10.5f), 90f, "Fill Dan's study with balloons. Surprise!"),
-        new(14, new(7.0f, PlayerY, 17.0f), 0f, new(8.5f, 0f, 1.1f), 0f, "Swap the cream in Dan's donut for mustard!"),
+        new(14, new(7.0f, PlayerY, 18.5f), 0f, new(8.5f, 0f, 1.1f), 0f, "Swap the cream in Dan's donut for mustard!"),
         // Dan is never shown in level 15, but his spawn point must exist.
         new(15, new(7.0f, PlayerY, 20.0f), 0f, new(20.0f, 0f, 30.0f), 0f, "Dan's out! Swap his lunch-box sweets for veggies!"),
     ];
