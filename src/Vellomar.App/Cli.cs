@@ -55,6 +55,7 @@ internal static class Cli
         autoplay.AddTo(root);
 
         ParseResult parsed = root.Parse(args);
+        StartMarks.Mark("options");
         if (parsed.Errors.Count > 0)
         {
             foreach (var error in parsed.Errors)

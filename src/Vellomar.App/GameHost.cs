@@ -63,6 +63,7 @@ internal static class GameHost
             }
         }
 
+        StartMarks.Mark("world");
         string scene = options.Scene ?? world.Scenes.NameAt(0)!;
         if (world.Scenes.IndexOf(scene) < 0)
         {

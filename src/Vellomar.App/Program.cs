@@ -7,6 +7,7 @@ internal static partial class Program
 {
     private static int Main(string[] args)
     {
+        StartMarks.Begin();
         int code = Cli.Run(args);
         if (AudioDevice.ThreadStuck && !OperatingSystem.IsWindows())
         {

@@ -46,6 +46,7 @@ internal static partial class WindowBench
         var waited = Stopwatch.StartNew();
         var bare = BareBench.Measure(width, height);
         waited.Stop();
+        StartMarks.Mark("bare program", counted: false);
         GameContent.Prewarm();
         world.Application.SetQualityLevel(1);
         using var window = DesktopWindow.Open(WindowMode.SettingsFor(world, bench: true) with { Antialiasing = false, Width = width, Height = height }, world.Log);
@@ -54,11 +55,14 @@ internal static partial class WindowBench
             return 1;
         }
 
+        StartMarks.Mark("window");
         boot();
+        StartMarks.Mark("scene");
         window.BeginFrame(world);
         world.Step(1f / 60f);
         window.Renderer.DrawFrame(world);
         double gameFirst = DateTime.Now.Subtract(Process.GetCurrentProcess().StartTime).TotalMilliseconds - waited.Elapsed.TotalMilliseconds;
+        string? marks = StartMarks.FirstFrame();
 
         // Each line as soon as it is measured: a long run shows its progress.
         var lines = new Lines();
@@ -74,6 +78,11 @@ internal static partial class WindowBench
         {
             held = false;
             lines.Add(F($"first frame from process start: game {gameFirst:0} ms; the bare program did not run"));
+        }
+
+        if (marks is not null)
+        {
+            lines.Add("  " + marks);
         }
 
         lines.Add(F($"{"scene",-18} {"empty",7} {"drawn",7} {"ratio",6} {"p99",7}  {"calls",5} {"tris",6} {"opaque",6} {"blend",6}  bytes/frame"));

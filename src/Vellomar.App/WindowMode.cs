@@ -24,6 +24,7 @@ internal static class WindowMode
             return 1;
         }
 
+        StartMarks.Mark("display check");
         if (options.Bench)
         {
             return WindowBench.Run(world, options.Width, options.Height, boot);
@@ -37,6 +38,7 @@ internal static class WindowMode
             return 1;
         }
 
+        StartMarks.Mark("window");
         if (world.GetSystem<InputSystem>() is { } input)
         {
             input.Device = new RaylibInputDevice();
@@ -45,12 +47,15 @@ internal static class WindowMode
         // Declared after the window, so it closes before the device does.
         using var sound = RaylibAudioOutput.Open(world.Log);
         AudioSystem.Of(world).Output = sound;
+        StartMarks.Mark("sound");
         boot();
+        StartMarks.Mark("scene");
 
         var clock = Stopwatch.StartNew();
         double limit = options.Seconds ?? double.PositiveInfinity;
         double last = 0;
         long frames = 0;
+        bool first = true;
 
         // A scripted run steps on a fixed frame time, so its inputs, its end and its screenshot fall on the same frames
         // however fast the machine draws; at the window's 60 frames a second it looks the same as a live run.
@@ -62,6 +67,15 @@ internal static class WindowMode
             world.Step((float)(now - last));
             last = now;
             window.Renderer.DrawFrame(world);
+            if (first)
+            {
+                first = false;
+                if (StartMarks.FirstFrame() is { } marks)
+                {
+                    world.Log.Info(marks);
+                }
+            }
+
             if (world.GetSystem<InputSystem>() is { } keys && keys.GetKeyDown(Key.F11))
             {
                 world.Application.SetFullscreen(!world.Application.Fullscreen);

@@ -29,7 +29,7 @@ public static class GameContent
         world.Scenes.Register(FirstSceneName, FirstScene.Build);
         world.Scenes.Register("MainMenuScene", MainMenuScene.Build);
         world.Scenes.Register("LevelSelectionView_Vellomar", LevelSelectionScene.Build);
-        world.Scenes.Register("Gameplay_Vellomar", GameplayScene.Build);
+        world.Scenes.RegisterInSteps("Gameplay_Vellomar", GameplayScene.BuildInSteps);
         world.Scenes.Register(TestRoomSceneName, TestRoomScene.Build);
         world.Scenes.Register(UITestSceneName, UITestScene.Build);
         world.Templates.Register(Game.services.AdsManager.TemplateName, AdsManagerTemplate.Build);
