@@ -40,16 +40,16 @@ internal static class GameHost
             return Cli.ExitFailure;
         }
 
-        using var heldLock = folderLock;
+        using var heldLock = folderLock; StartMarks.Mark("lock");
         if (lockMessage.Length > 0)
         {
             Console.Error.WriteLine($"warning: {TerminalText.Escape(lockMessage)}");
         }
 
         using var log = new Log(Console.Error, Path.Combine(options.DataDir, LogFileName));
-        var settings = new SettingsStore(Path.Combine(options.DataDir, SettingsStore.FileName), log);
-        using var world = new World(new WorldOptions { Seed = options.Seed, Log = log, Settings = settings });
-        GameContent.Register(world);
+        StartMarks.Mark("log"); var settings = new SettingsStore(Path.Combine(options.DataDir, SettingsStore.FileName), log);
+        StartMarks.Mark("settings"); using var world = new World(new WorldOptions { Seed = options.Seed, Log = log, Settings = settings });
+        StartMarks.Mark("newworld"); GameContent.Register(world);
         if (options.ScriptFile is { } script)
         {
             try
@@ -83,7 +83,7 @@ internal static class GameHost
             // bench starts it itself, once its reference program has run.
             if (!options.Bench)
             {
-                GameContent.Prewarm();
+                StartMarks.Mark("x"); GameContent.Prewarm(); StartMarks.Mark("prewarm");
             }
 
             exit = WindowMode.Run(options, world, () => GameContent.Boot(world, scene, options.Level));

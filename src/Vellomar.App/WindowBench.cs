@@ -49,7 +49,7 @@ internal static partial class WindowBench
         StartMarks.Mark("bare program", counted: false);
         GameContent.Prewarm();
         world.Application.SetQualityLevel(1);
-        using var window = DesktopWindow.Open(WindowMode.SettingsFor(world, bench: true) with { Antialiasing = false, Width = width, Height = height }, world.Log);
+        using var window = DesktopWindow.Open(WindowMode.SettingsFor(world, bench: true) with { Antialiasing = false, Width = width, Height = height, OpenAudio = false }, world.Log);
         if (window is null)
         {
             return 1;
@@ -63,6 +63,9 @@ internal static partial class WindowBench
         window.Renderer.DrawFrame(world);
         double gameFirst = DateTime.Now.Subtract(Process.GetCurrentProcess().StartTime).TotalMilliseconds - waited.Elapsed.TotalMilliseconds;
         string? marks = StartMarks.FirstFrame();
+        // As the game does once its first frame is on the screen.
+        AudioDevice.TryOpen(world.Log);
+        GameContent.AfterFirstFrame();
 
         // Each line as soon as it is measured: a long run shows its progress.
         var lines = new Lines();

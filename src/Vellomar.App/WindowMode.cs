@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Vellomar.Content;
 using Vellomar.Desktop;
 using Vellomar.Desktop.Audio;
 using Vellomar.Desktop.Input;
@@ -32,7 +33,7 @@ internal static class WindowMode
 
         // Fullscreen as the player left it; the application follows the window from here on.
         world.Application.SetFullscreen(WindowPlacement.Load(world.Settings).Fullscreen);
-        using var window = DesktopWindow.Open(SettingsFor(world) with { Width = options.Width, Height = options.Height }, world.Log, world.Settings);
+        using var window = DesktopWindow.Open(SettingsFor(world) with { Width = options.Width, Height = options.Height, OpenAudio = false }, world.Log, world.Settings);
         if (window is null)
         {
             return 1;
@@ -44,13 +45,22 @@ internal static class WindowMode
             input.Device = new RaylibInputDevice();
         }
 
-        // Declared after the window, so it closes before the device does.
-        using var sound = RaylibAudioOutput.Open(world.Log);
-        AudioSystem.Of(world).Output = sound;
-        StartMarks.Mark("sound");
         boot();
         StartMarks.Mark("scene");
+        RaylibAudioOutput? sound = null;
+        try
+        {
+            return Loop(options, world, window, ref sound);
+        }
+        finally
+        {
+            // Before the window, which closes the device.
+            sound?.Dispose();
+        }
+    }
 
+    private static int Loop(RunOptions options, World world, DesktopWindow window, ref RaylibAudioOutput? sound)
+    {
         var clock = Stopwatch.StartNew();
         double limit = options.Seconds ?? double.PositiveInfinity;
         double last = 0;
@@ -64,16 +74,21 @@ internal static class WindowMode
         {
             double now = scripted ? ++frames * ScriptedFrameSeconds : clock.Elapsed.TotalSeconds;
             window.BeginFrame(world);
-            world.Step((float)(now - last));
+            world.Step((float)(now - last)); if (first) StartMarks.Mark("step");
             last = now;
             window.Renderer.DrawFrame(world);
             if (first)
             {
+                // The first frame is on the screen: now the sound (the mixer has run silently so far) and the
+                // content the first scene did not need.
                 first = false;
                 if (StartMarks.FirstFrame() is { } marks)
                 {
                     world.Log.Info(marks);
                 }
+
+                sound = OpenSound(world);
+                GameContent.AfterFirstFrame();
             }
 
             if (world.GetSystem<InputSystem>() is { } keys && keys.GetKeyDown(Key.F11))
@@ -109,6 +124,15 @@ internal static class WindowMode
 
         world.Settings.Flush();
         return code;
+    }
+
+    /// <summary>Opens the audio device (once per process) and plays the world's mixer through it.</summary>
+    internal static RaylibAudioOutput OpenSound(World world)
+    {
+        AudioDevice.TryOpen(world.Log);
+        var sound = RaylibAudioOutput.Open(world.Log);
+        AudioSystem.Of(world).Output = sound;
+        return sound;
     }
 
     /// <summary>The window for the quality level the player chose (anti-aliasing is fixed when the window opens).</summary>

@@ -36,11 +36,19 @@ public static class GameContent
         world.Templates.Register(Game.services.InAppReviewManager.TemplateName, InAppReviewTemplate.Build);
     }
 
-    /// <summary>Starts making the content every run shares (the synthesized sounds, the house's meshes and zones) on
-    /// worker threads, so a window can open meanwhile and the first scenes find it ready.</summary>
-    public static void Prewarm()
+    /// <summary>Starts making what the first scene needs (the synthesized sounds but the music) on a worker thread, so
+    /// a window can open meanwhile and the first scene finds it ready.</summary>
+    public static void Prewarm() => _ = Task.Run(() => Sounds.SoundBank.Shared);
+
+    /// <summary>Once the first frame is on the screen: starts making the rest of what every run shares (the music loops,
+    /// the house's meshes and zones) on worker threads, so the music plays soon and the gameplay scene finds them.</summary>
+    public static void AfterFirstFrame()
     {
-        _ = Task.Run(() => Sounds.SoundBank.Shared);
+        _ = Task.Run(() =>
+        {
+            Sounds.SoundBank.Shared.Music.Prepare();
+            Sounds.SoundBank.Shared.Tension.Prepare();
+        });
         _ = Task.Run(() => (House.HouseGeometry.Meshes, House.HouseZones.Portals));
     }
 

@@ -35,7 +35,7 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>True once the user closed the window.</summary>
     public static bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>Opens the window, the renderer and (once per process) the audio device; null with one error line
+    /// <summary>Opens the window, the renderer and (once per process, unless told not to) the audio device; null with one error line
     /// when no window could be made. With a store the window comes back where and how big it was, and fullscreen
     /// if it was, and keeps that up to date. Call <see cref="DisplayCheck.Problem()"/> first.</summary>
     public static DesktopWindow? Open(WindowSettings settings, Log log, SettingsStore? store = null)
@@ -90,7 +90,11 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(settings.TargetFps);
         Raylib.SetWindowMinSize(640, 360);
-        AudioDevice.TryOpen(log);
+        if (settings.OpenAudio)
+        {
+            AudioDevice.TryOpen(log);
+        }
+
         var window = new DesktopWindow(settings, new RaylibRenderer(log, settings.Antialiasing, fonts)) { store = store };
         window.lastWindowed = window.saved = window.Current();
         if (placement is { Fullscreen: true })
