@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Vellomar.Desktop;
 
 namespace Vellomar.App;
 
@@ -60,10 +61,10 @@ internal static class Cli
         {
             foreach (var error in parsed.Errors)
             {
-                Console.Error.WriteLine($"vellomar: {TerminalText.Escape(error.Message)}");
+                DisplayCheck.ErrorWriter.WriteLine($"vellomar: {TerminalText.Escape(error.Message)}");
             }
 
-            Console.Error.WriteLine("Try 'vellomar --help'.");
+            DisplayCheck.ErrorWriter.WriteLine("Try 'vellomar --help'.");
             return ExitUsage;
         }
 
@@ -107,7 +108,7 @@ internal static class Cli
 
         if (options.Headless && (options.Screenshot is not null || options.Bench))
         {
-            Console.Error.WriteLine("vellomar: --screenshot and --bench need a window; leave out --headless");
+            DisplayCheck.ErrorWriter.WriteLine("vellomar: --screenshot and --bench need a window; leave out --headless");
             return ExitUsage;
         }
 

@@ -1,4 +1,5 @@
 using Vellomar.Content;
+using Vellomar.Desktop;
 using Vellomar.Engine;
 using Vellomar.Engine.Input;
 
@@ -23,30 +24,31 @@ internal static class GameHost
 
     public static int Run(RunOptions options)
     {
+        var stderr = DisplayCheck.ErrorWriter;
         try
         {
             Directory.CreateDirectory(options.DataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"vellomar: cannot use data directory {TerminalText.Escape(options.DataDir)}: {TerminalText.Escape(e.Message)}");
+            stderr.WriteLine($"vellomar: cannot use data directory {TerminalText.Escape(options.DataDir)}: {TerminalText.Escape(e.Message)}");
             return Cli.ExitUsage;
         }
 
         // Before the log: a refused second copy must not rotate the first one's log away.
         if (!DataFolderLock.TryTake(options.DataDir, out var folderLock, out string lockMessage))
         {
-            Console.Error.WriteLine($"vellomar: {TerminalText.Escape(lockMessage)}");
+            stderr.WriteLine($"vellomar: {TerminalText.Escape(lockMessage)}");
             return Cli.ExitFailure;
         }
 
         using var heldLock = folderLock; StartMarks.Mark("lock");
         if (lockMessage.Length > 0)
         {
-            Console.Error.WriteLine($"warning: {TerminalText.Escape(lockMessage)}");
+            stderr.WriteLine($"warning: {TerminalText.Escape(lockMessage)}");
         }
 
-        using var log = new Log(Console.Error, Path.Combine(options.DataDir, LogFileName));
+        using var log = new Log(stderr, Path.Combine(options.DataDir, LogFileName));
         StartMarks.Mark("log"); var settings = new SettingsStore(Path.Combine(options.DataDir, SettingsStore.FileName), log);
         StartMarks.Mark("settings"); using var world = new World(new WorldOptions { Seed = options.Seed, Log = log, Settings = settings });
         StartMarks.Mark("newworld"); GameContent.Register(world);
@@ -58,7 +60,7 @@ internal static class GameHost
             }
             catch (InputScriptException e)
             {
-                Console.Error.WriteLine($"vellomar: {TerminalText.Escape(e.Message)}");
+                stderr.WriteLine($"vellomar: {TerminalText.Escape(e.Message)}");
                 return Cli.ExitUsage;
             }
         }
@@ -67,7 +69,7 @@ internal static class GameHost
         string scene = options.Scene ?? world.Scenes.NameAt(0)!;
         if (world.Scenes.IndexOf(scene) < 0)
         {
-            Console.Error.WriteLine($"vellomar: unknown scene '{TerminalText.Escape(scene)}'; scenes: {string.Join(", ", SceneNames(world))}");
+            stderr.WriteLine($"vellomar: unknown scene '{TerminalText.Escape(scene)}'; scenes: {string.Join(", ", SceneNames(world))}");
             return Cli.ExitUsage;
         }
 
