@@ -42,16 +42,17 @@ internal static class GameHost
             return Cli.ExitFailure;
         }
 
-        using var heldLock = folderLock; StartMarks.Mark("lock");
+        using var heldLock = folderLock;
         if (lockMessage.Length > 0)
         {
             stderr.WriteLine($"warning: {TerminalText.Escape(lockMessage)}");
         }
 
         using var log = new Log(stderr, Path.Combine(options.DataDir, LogFileName));
-        StartMarks.Mark("log"); var settings = new SettingsStore(Path.Combine(options.DataDir, SettingsStore.FileName), log);
-        StartMarks.Mark("settings"); using var world = new World(new WorldOptions { Seed = options.Seed, Log = log, Settings = settings });
-        StartMarks.Mark("newworld"); GameContent.Register(world);
+        var settings = new SettingsStore(Path.Combine(options.DataDir, SettingsStore.FileName), log);
+        StartMarks.Mark("settings");
+        using var world = new World(new WorldOptions { Seed = options.Seed, Log = log, Settings = settings });
+        GameContent.Register(world);
         if (options.ScriptFile is { } script)
         {
             try
@@ -85,10 +86,14 @@ internal static class GameHost
             // bench starts it itself, once its reference program has run.
             if (!options.Bench)
             {
-                StartMarks.Mark("x"); GameContent.Prewarm(); StartMarks.Mark("prewarm");
+                GameContent.Prewarm();
             }
 
-            exit = WindowMode.Run(options, world, () => GameContent.Boot(world, scene, options.Level));
+            exit = WindowMode.Run(
+                options,
+                world,
+                () => GameContent.PrepareBoot(world, scene),
+                prepared => GameContent.Boot(world, scene, options.Level, prepared: prepared));
         }
 
         world.Settings.Flush();

@@ -40,7 +40,7 @@ internal static partial class WindowBench
     // Game seconds before the opening is skipped and the objective closed, as the player's Enter presses do.
     private const float SkipAfter = 0.5f;
 
-    public static int Run(World world, int width, int height, Action boot)
+    public static int Run(World world, int width, int height, Func<PreparedScene?> prepare, Action<PreparedScene?> boot)
     {
         // The bare program runs first; the game's time to its first frame leaves out the wait for it.
         var waited = Stopwatch.StartNew();
@@ -49,15 +49,19 @@ internal static partial class WindowBench
         StartMarks.Mark("bare program", counted: false);
         GameContent.Prewarm();
         world.Application.SetQualityLevel(1);
-        using var window = DesktopWindow.Open(WindowMode.SettingsFor(world, bench: true) with { Antialiasing = false, Width = width, Height = height, OpenAudio = false }, world.Log);
+        PreparedScene? prepared = null;
+        using var window = DesktopWindow.Open(
+            WindowMode.SettingsFor(world, bench: true) with { Antialiasing = false, Width = width, Height = height, OpenAudio = false },
+            world.Log,
+            beside: () => prepared = prepare());
         if (window is null)
         {
             return 1;
         }
 
-        StartMarks.Mark("window");
-        boot();
-        StartMarks.Mark("scene");
+        StartMarks.Mark("window, scene built beside");
+        boot(prepared);
+        StartMarks.Mark("scene woken");
         window.BeginFrame(world);
         world.Step(1f / 60f);
         window.Renderer.DrawFrame(world);

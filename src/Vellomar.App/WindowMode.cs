@@ -15,8 +15,9 @@ internal static class WindowMode
 {
     private const double ScriptedFrameSeconds = 1.0 / 60.0;
 
-    /// <summary>Opens the window, builds the first scene with the given step and runs; returns the process exit code.</summary>
-    public static int Run(RunOptions options, World world, Action boot)
+    /// <summary>Opens the window while the first scene is prepared beside it, puts the scene in place with the given
+    /// step and runs; returns the process exit code.</summary>
+    public static int Run(RunOptions options, World world, Func<PreparedScene?> prepare, Action<PreparedScene?> boot)
     {
         // Raylib ends the process when there is no display: decide before touching it.
         if (DisplayCheck.Problem() is { } problem)
@@ -28,25 +29,31 @@ internal static class WindowMode
         StartMarks.Mark("display check");
         if (options.Bench)
         {
-            return WindowBench.Run(world, options.Width, options.Height, boot);
+            return WindowBench.Run(world, options.Width, options.Height, prepare, boot);
         }
 
         // Fullscreen as the player left it; the application follows the window from here on.
         world.Application.SetFullscreen(WindowPlacement.Load(world.Settings).Fullscreen);
-        using var window = DesktopWindow.Open(SettingsFor(world) with { Width = options.Width, Height = options.Height, OpenAudio = false }, world.Log, world.Settings);
+        // The first scene is built on a worker thread while the window opens; nothing else uses the world meanwhile.
+        PreparedScene? prepared = null;
+        using var window = DesktopWindow.Open(
+            SettingsFor(world) with { Width = options.Width, Height = options.Height, OpenAudio = false },
+            world.Log,
+            world.Settings,
+            beside: () => prepared = prepare());
         if (window is null)
         {
             return 1;
         }
 
-        StartMarks.Mark("window");
+        StartMarks.Mark("window, scene built beside");
         if (world.GetSystem<InputSystem>() is { } input)
         {
             input.Device = new RaylibInputDevice();
         }
 
-        boot();
-        StartMarks.Mark("scene");
+        boot(prepared);
+        StartMarks.Mark("scene woken");
         RaylibAudioOutput? sound = null;
         try
         {
@@ -74,7 +81,7 @@ internal static class WindowMode
         {
             double now = scripted ? ++frames * ScriptedFrameSeconds : clock.Elapsed.TotalSeconds;
             window.BeginFrame(world);
-            world.Step((float)(now - last)); if (first) StartMarks.Mark("step");
+            world.Step((float)(now - last));
             last = now;
             window.Renderer.DrawFrame(world);
             if (first)

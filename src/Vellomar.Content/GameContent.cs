@@ -52,13 +52,23 @@ public static class GameContent
         _ = Task.Run(() => (House.HouseGeometry.Meshes, House.HouseZones.Portals));
     }
 
+    /// <summary>Builds, without waking it, the first scene that <see cref="Boot"/> would load, for Boot to put in place:
+    /// this may run on a worker thread while nothing else uses the world (the window opening). Null when the run
+    /// starts in another scene.</summary>
+    public static PreparedScene? PrepareBoot(World world, string scene) =>
+        world.Scenes.IndexOf(scene) == 0 ? world.Scenes.Prepare(scene) : null;
+
     /// <summary>Loads the first scene to play. Starting elsewhere than the first scene still builds its surviving
     /// services (the game manager); with a level given, a zero-length frame lets their start steps run first so
     /// the selected level set afterwards sticks.</summary>
-    public static void Boot(World world, string scene, int? level = null, bool services = true)
+    public static void Boot(World world, string scene, int? level = null, bool services = true, PreparedScene? prepared = null)
     {
         bool firstScene = world.Scenes.IndexOf(scene) == 0;
-        if (firstScene)
+        if (firstScene && prepared is not null)
+        {
+            world.Scenes.Activate(prepared);
+        }
+        else if (firstScene)
         {
             world.Scenes.LoadNow(scene);
         }

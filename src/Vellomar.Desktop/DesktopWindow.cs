@@ -37,10 +37,47 @@ public sealed class DesktopWindow : IDisposable
 
     /// <summary>Opens the window, the renderer and (once per process, unless told not to) the audio device; null with one error line
     /// when no window could be made. With a store the window comes back where and how big it was, and fullscreen
-    /// if it was, and keeps that up to date. Call <see cref="DisplayCheck.Problem()"/> first.</summary>
-    public static DesktopWindow? Open(WindowSettings settings, Log log, SettingsStore? store = null)
+    /// if it was, and keeps that up to date. Call <see cref="DisplayCheck.Problem()"/> first. Work given
+    /// <paramref name="beside"/> runs on a worker thread while the window opens (it must leave raylib and the store
+    /// alone); Open returns once it is done and passes on what it threw.</summary>
+    public static DesktopWindow? Open(WindowSettings settings, Log log, SettingsStore? store = null, Action? beside = null)
     {
         var placement = store is null ? null : WindowPlacement.Load(store);
+        var besideTask = beside is null ? null : Task.Run(beside);
+        DesktopWindow? window = null;
+        try
+        {
+            window = Open(settings, log, store, placement);
+        }
+        finally
+        {
+            Join(besideTask, window);
+        }
+
+        // After the work beside: going fullscreen writes the store.
+        if (window is not null && placement is { Fullscreen: true })
+        {
+            window.SetFullscreen(true);
+        }
+
+        return window;
+    }
+
+    private static void Join(Task? beside, DesktopWindow? window)
+    {
+        try
+        {
+            beside?.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            window?.Dispose();
+            throw;
+        }
+    }
+
+    private static DesktopWindow? Open(WindowSettings settings, Log log, SettingsStore? store, WindowPlacement? placement)
+    {
         if (placement?.Size is { } size)
         {
             settings = settings with { Width = size.Width, Height = size.Height };
@@ -97,11 +134,6 @@ public sealed class DesktopWindow : IDisposable
 
         var window = new DesktopWindow(settings, new RaylibRenderer(log, settings.Antialiasing, fonts)) { store = store };
         window.lastWindowed = window.saved = window.Current();
-        if (placement is { Fullscreen: true })
-        {
-            window.SetFullscreen(true);
-        }
-
         return window;
     }
 

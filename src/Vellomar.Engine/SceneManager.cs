@@ -221,13 +221,66 @@ public sealed class SceneManager
         }
 
         background = null;
-        world.UnloadScene(ActiveScene);
-        ActiveScene = op.Staging!;
+        var staging = op.Staging!;
         op.Staging = null;
-        world.Wake(op.Sleeping);
+        Replace(staging, op.Sleeping);
         op.Progress = 1f;
         op.IsDone = true;
-        world.Log.Info($"scene '{ActiveScene.Name}' loaded");
+    }
+
+    /// <summary>Builds a scene whole without waking it or making it active, so the build may run on another thread
+    /// while nothing else uses the world; <see cref="Activate(PreparedScene)"/> then puts it in place on the world's
+    /// own thread. Null (and a log line) for an unknown name.</summary>
+    public PreparedScene? Prepare(string name)
+    {
+        int index = IndexOf(name);
+        if (index < 0)
+        {
+            world.Log.Error($"Scene '{name}' couldn't be loaded because it is not in the build list");
+            return null;
+        }
+
+        var (sceneName, build, _) = buildList[index];
+        var prepared = new PreparedScene(new Scene(sceneName, index));
+        Building = prepared.Scene;
+        try
+        {
+            world.BuildStaged(prepared.Sleeping, () =>
+            {
+                using var steps = build(world).GetEnumerator();
+                while (steps.MoveNext())
+                {
+                }
+
+                return false;
+            });
+        }
+        finally
+        {
+            Building = null;
+        }
+
+        return prepared;
+    }
+
+    /// <summary>Replaces the current scene with a prepared one and wakes it, as a load at the end of a frame would.</summary>
+    public void Activate(PreparedScene prepared)
+    {
+        if (prepared.Activated)
+        {
+            throw new InvalidOperationException($"scene '{prepared.Scene.Name}' was activated already");
+        }
+
+        prepared.Activated = true;
+        Replace(prepared.Scene, prepared.Sleeping);
+    }
+
+    private void Replace(Scene built, List<Component> sleeping)
+    {
+        world.UnloadScene(ActiveScene);
+        ActiveScene = built;
+        world.Wake(sleeping);
+        world.Log.Info($"scene '{built.Name}' loaded");
     }
 
     /// <summary>Drops a background build that never became active (the world is closing).</summary>
