@@ -43,7 +43,9 @@ public sealed class DesktopWindow : IDisposable
     public static DesktopWindow? Open(WindowSettings settings, Log log, SettingsStore? store = null, Action? beside = null)
     {
         var placement = store is null ? null : WindowPlacement.Load(store);
-        var besideTask = beside is null ? null : Task.Run(beside);
+        // Its own thread: the work may wait on what the thread pool is making (fonts, sounds) at the start.
+        var besideTask = beside is null ? null
+            : Task.Factory.StartNew(beside, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         DesktopWindow? window = null;
         try
         {

@@ -19,7 +19,8 @@ public static class DisplayCheck
     {
         if (early is null)
         {
-            var check = Task.Run(Check);
+            // Its own thread: the probe waits on the display, and the thread pool is busy at the start.
+            var check = Task.Factory.StartNew(Check, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
             errorWriter = new WaitingWriter(Console.Error, check);
             early = check;
         }

@@ -34,7 +34,7 @@ public sealed class AudioClip
     }
 
     /// <summary>True once the samples are there.</summary>
-    public bool IsReady => Ready() is not null;
+    public bool IsReady => samples is not null || render is { IsValueCreated: true };
 
     /// <summary>Starts making the samples on a worker thread, if they are not there and not being made.</summary>
     public void Prepare()
