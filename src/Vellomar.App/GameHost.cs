@@ -82,11 +82,11 @@ internal static class GameHost
         }
         else
         {
-            // The window opens while the shared content is made on other threads; the scene is built after. The
-            // bench starts it itself, once its reference program has run.
+            // The window opens while the shared content is made on other threads and the first scene is built beside
+            // it. The bench starts the content itself, once its reference program has run.
             if (!options.Bench)
             {
-                GameContent.Prewarm();
+                GameContent.Prewarm(scene);
             }
 
             exit = WindowMode.Run(

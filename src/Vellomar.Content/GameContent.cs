@@ -36,9 +36,17 @@ public static class GameContent
         world.Templates.Register(Game.services.InAppReviewManager.TemplateName, InAppReviewTemplate.Build);
     }
 
-    /// <summary>Starts making what the first scene needs (the synthesized sounds but the music) on a worker thread, so
-    /// a window can open meanwhile and the first scene finds it ready.</summary>
-    public static void Prewarm() => _ = Task.Run(() => Sounds.SoundBank.Shared);
+    /// <summary>Starts making what the scene a run starts in needs (the synthesized sounds but the music; the house's
+    /// meshes too unless it is the first scene) on worker threads, so a window can open meanwhile and the scene finds
+    /// it ready.</summary>
+    public static void Prewarm(string scene = FirstSceneName)
+    {
+        _ = Task.Run(() => Sounds.SoundBank.Shared);
+        if (scene != FirstSceneName)
+        {
+            _ = Task.Run(() => (House.HouseGeometry.Meshes, House.HouseZones.Portals));
+        }
+    }
 
     /// <summary>Once the first frame is on the screen: starts making the rest of what every run shares (the music loops,
     /// the house's meshes and zones) on worker threads, so the music plays soon and the gameplay scene finds them.</summary>

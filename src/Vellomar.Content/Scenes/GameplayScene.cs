@@ -28,7 +28,7 @@ public static class GameplayScene
         var house = HouseBuilder.Build(world);
         steps.Add(work.Elapsed.TotalMilliseconds);
         work.Stop();
-        yield return 0.2f;
+        yield return 0.1f;
         work.Start();
 
         var player = PlayerBuilder.Build(world);
@@ -37,16 +37,11 @@ public static class GameplayScene
         refs.Wire();
         steps.Add(work.Elapsed.TotalMilliseconds);
         work.Stop();
-        yield return 0.4f;
+        yield return 0.35f;
         work.Start();
 
         var principal = PrincipalContent.Build(world);
         var cutSceneCam = CutSceneCamera.Build(world);
-        steps.Add(work.Elapsed.TotalMilliseconds);
-        work.Stop();
-        yield return 0.55f;
-        work.Start();
-
         var ui = GameplayHud.Build(world, new HudSceneObjects
         {
             CutSceneCamera = cutSceneCam,
@@ -55,10 +50,15 @@ public static class GameplayScene
         });
         steps.Add(work.Elapsed.TotalMilliseconds);
         work.Stop();
-        yield return 0.75f;
+        yield return 0.45f;
         work.Start();
 
         LevelCutScenes.Build(world, refs.Levels, ui, managers.CutScenes, managers.Levels, cutSceneCam);
+        steps.Add(work.Elapsed.TotalMilliseconds);
+        work.Stop();
+        yield return 0.55f;
+        work.Start();
+
         FeedbackBuilder.Build(world);
         steps.Add(work.Elapsed.TotalMilliseconds);
         work.Stop();
@@ -71,12 +71,12 @@ public static class GameplayScene
         }
 
         steps.Add(work.Elapsed.TotalMilliseconds);
-        double longest = 0;
+        var each = new string[steps.Count];
         for (int i = 0; i < steps.Count; i++)
         {
-            longest = Math.Max(longest, steps[i] - (i > 0 ? steps[i - 1] : 0));
+            each[i] = $"{steps[i] - (i > 0 ? steps[i - 1] : 0):0}";
         }
 
-        world.Log.Info($"Gameplay_Vellomar built in {steps[^1]:0} ms of work over {steps.Count} steps (longest {longest:0} ms, navigation mesh {steps[^1] - steps[^2]:0} ms)");
+        world.Log.Info($"Gameplay_Vellomar built in {steps[^1]:0} ms of work over {steps.Count} steps ({string.Join(", ", each)} ms; the last bakes the navigation mesh)");
     }
 }
