@@ -144,6 +144,28 @@ public class SceneTests
     }
 
     [Fact]
+    public async Task A_scene_prepared_on_another_thread_stays_asleep_and_unseen_until_activated_here()
+    {
+        var log = new List<string>();
+        using var world = WorldWithScenes(log);
+        var prepared = await Task.Run(() => world.Scenes.Prepare("First"));
+
+        Assert.NotNull(prepared);
+        Assert.Null(world.Find("FirstOnly"));
+        // The survivor the builder moved on at once is there, but asleep like the rest.
+        Assert.All(world.FindObjectsOfType<Probe>(includeInactive: true), p => Assert.Empty(p.Calls));
+        Assert.Empty(log);
+
+        world.Scenes.Activate(prepared);
+        Assert.Equal("First", world.Scenes.ActiveScene.Name);
+        Assert.NotNull(world.Find("FirstOnly"));
+        Assert.Equal(["Awake", "OnEnable"], world.Find("Keeper")!.GetComponent<Probe>()!.Calls);
+        Assert.Single(log, l => l.Contains("scene 'First' loaded", StringComparison.Ordinal));
+        Assert.Throws<InvalidOperationException>(() => world.Scenes.Activate(prepared));
+        Assert.Null(world.Scenes.Prepare("MainMenuView"));
+    }
+
+    [Fact]
     public void A_world_closed_during_a_stepped_build_destroys_the_half_built_scene_without_waking_it()
     {
         var world = WorldWithScenes([]);
