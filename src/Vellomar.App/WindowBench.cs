@@ -42,25 +42,36 @@ internal static partial class WindowBench
     // Game seconds before the opening is skipped and the objective closed, as the player's Enter presses do.
     private const float SkipAfter = 0.5f;
 
-    public static int Run(World world, int width, int height, Action boot)
+    public static int Run(World world, int width, int height, Func<PreparedScene?> prepare, Action<PreparedScene?> boot)
     {
         // The bare program runs first; the game's time to its first frame leaves out the wait for it.
         var waited = Stopwatch.StartNew();
         var bare = BareBench.Measure(width, height);
         waited.Stop();
+        StartMarks.Mark("bare program", counted: false);
         GameContent.Prewarm();
         world.Application.SetQualityLevel(1);
-        using var window = DesktopWindow.Open(WindowMode.SettingsFor(world, bench: true) with { Antialiasing = false, Width = width, Height = height }, world.Log);
+        PreparedScene? prepared = null;
+        using var window = DesktopWindow.Open(
+            WindowMode.SettingsFor(world, bench: true) with { Antialiasing = false, Width = width, Height = height, OpenAudio = false },
+            world.Log,
+            beside: () => prepared = prepare());
         if (window is null)
         {
             return 1;
         }
 
-        boot();
+        StartMarks.Mark("window, scene built beside");
+        boot(prepared);
+        StartMarks.Mark("scene woken");
         window.BeginFrame(world);
         world.Step(1f / 60f);
         window.Renderer.DrawFrame(world);
         double gameFirst = DateTime.Now.Subtract(Process.GetCurrentProcess().StartTime).TotalMilliseconds - waited.Elapsed.TotalMilliseconds;
+        string? marks = StartMarks.FirstFrame();
+        // As the game does once its first frame is on the screen.
+        AudioDevice.TryOpen(world.Log);
+        GameContent.AfterFirstFrame();
 
         // Each line as soon as it is measured: a long run shows its progress.
         var lines = new Lines();
@@ -76,6 +87,11 @@ internal static partial class WindowBench
         {
             held = false;
             lines.Add(F($"first frame from process start: game {gameFirst:0} ms; the bare program did not run"));
+        }
+
+        if (marks is not null)
+        {
+            lines.Add("  " + marks);
         }
 
         lines.Add(F($"{"scene",-18} {"empty",7} {"drawn",7} {"ratio",6} {"p99",7}  {"calls",5} {"tris",6} {"opaque",6} {"blend",6}  bytes/frame"));

@@ -5,7 +5,7 @@ public sealed partial class World
     /// <summary>Creates an active object in the active scene, under a parent when one is given.</summary>
     public GameObject CreateObject(string name, Transform? parent = null)
     {
-        var scene = parent?.GameObject.Scene ?? Scenes.ActiveScene;
+        var scene = parent?.GameObject.Scene ?? Scenes.Target;
         var obj = new GameObject(this, name, scene);
         if (parent is null)
         {
@@ -40,6 +40,35 @@ public sealed partial class World
 
         /// <summary>Wakes the components added in the scope when it is the outermost one.</summary>
         public void Dispose() => world.EndBuild();
+    }
+
+    // Runs one step of a background scene build inside a build scope whose components are handed to the caller
+    // asleep, not woken: they wake with the scene.
+    internal bool BuildStaged(List<Component> sleeping, Func<bool> step)
+    {
+        buildDepth++;
+        try
+        {
+            return step();
+        }
+        finally
+        {
+            if (buildDepth == 1)
+            {
+                sleeping.AddRange(pendingAwake);
+                pendingAwake.Clear();
+            }
+
+            buildDepth--;
+        }
+    }
+
+    internal void Wake(List<Component> sleeping)
+    {
+        buildDepth++;
+        pendingAwake.AddRange(sleeping);
+        sleeping.Clear();
+        EndBuild();
     }
 
     private void EndBuild()
@@ -119,7 +148,7 @@ public sealed partial class World
     public IEnumerable<Scene> LoadedScenes()
     {
         yield return Scenes.Persistent;
-        yield return Scenes.ActiveScene;
+        yield return Scenes.Target;
     }
 
     private static IEnumerable<GameObject> Walk(GameObject obj, bool includeInactive)
@@ -248,8 +277,8 @@ public sealed partial class World
 
         if (newParent is null)
         {
-            Scenes.ActiveScene.AddRoot(obj);
-            SceneManager.SetScene(obj, Scenes.ActiveScene);
+            Scenes.Target.AddRoot(obj);
+            SceneManager.SetScene(obj, Scenes.Target);
         }
         else
         {

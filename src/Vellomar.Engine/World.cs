@@ -288,6 +288,11 @@ public sealed partial class World : IDisposable
             DestroyNow(root);
         }
 
+        if (Scenes.TakeStaging() is { } staging)
+        {
+            UnloadScene(staging);
+        }
+
         Settings.Flush();
         if (ownsLog)
         {
