@@ -137,6 +137,12 @@ public static class PrincipalContent
             c.FrameInterval = 2; // at half rate: his face changes slowly
             c.TargetTexture = new RenderTexture(MiniCameraPixels, MiniCameraPixels);
         });
+        cameraObject.AddComponent<MiniCameraArm>(a =>
+        {
+            a.pivot = new Vector3(0f, MiniCameraPosition.Y, 0f);
+            a.rest = MiniCameraPosition;
+            a.face = face;
+        });
 
         // The watch updates before the walk, so on the way to a spot the walk's "Walk" = true is the value that holds.
         principal.AddComponent<NavMeshAgent>(a =>

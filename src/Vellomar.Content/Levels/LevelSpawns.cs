@@ -17,28 +17,36 @@ public static class LevelSpawns
         // Tuned for a fair patrol: level 4 starts behind the shut store-room door (in the corridor's dead end a player
         // had no way past Dan when his first chore was the bedroom) with Dan at his washroom sink (from the kitchen he
         // came down the corridor at the player before the store-room door was open), level 6's Dan starts at his
-        // planters (from the living room he met the player at the bedroom door), level 7's at his painting (from the
-        // garden he never came near the notebook).
+        // planters (from the living room he met the player at the bedroom door).
         // Level 5 starts in the store room facing the dye on its shelf, with Dan at his painting: from the living room
         // the walk to the store room and on to the bedroom took the corridor while he came down it.
-        // Levels 7 and 12 face the way out of where they start (the bedroom door, the corridor), not the wall a step
-        // away.
+        // Level 7 faces the way out of where it starts (the bedroom door), not the wall a step away.
         new(4, new(2.5f, PlayerY, 10.5f), 0f, new(8.5f, 0f, 2.5f), 0f, "Hack Dan's PC and give it a brand-new wallpaper!"),
         new(5, new(2.5f, PlayerY, 11.5f), 270f, new(20.4f, 0f, 10.5f), 90f, "Spike Dan's shampoo with super-green hair dye!"),
         new(6, new(26.5f, PlayerY, 14.8f), 270f, new(6.5f, 0f, -15.0f), 90f, "Switch Dan's phone to Pirate language. Arrr!"),
-        new(7, new(3.5f, PlayerY, 4.8f), 120f, new(20.4f, 0f, 10.5f), 90f, "Steal Dan's detention list before he adds YOU!"),
-        new(8, new(9.5f, PlayerY, 17.0f), 315f, new(3.0f, 0f, 4.0f), 0f, "Make Dan's soup EXTRA spicy with a ghost chili!"),
-        new(9, new(27.0f, PlayerY, -2.0f), 0f, new(19.0f, 0f, 2.0f), 0f, "Turn Dan's drinking water blue with paint!"),
-        // Level 10 starts in the hall: from the corridor by the living room the walk to D4 met Dan on his way to the
-        // bedroom, and from inside the store room he never came near; level 11's Dan starts in the kitchen (from the
-        // living room he never troubled anyone).
-        new(10, new(7.0f, PlayerY, 10.0f), 270f, new(8.0f, 0f, -12.0f), 90f, "Leave a pointy surprise on Dan's favourite seat!"),
-        new(11, new(4.0f, PlayerY, 18.0f), 45f, new(19.0f, 0f, 2.0f), 0f, "Rubber-band Dan's sink sprayer so it soaks him!"),
-        new(12, new(11.0f, PlayerY, 7.0f), 90f, new(14.0f, 0f, -17.0f), 270f, "Put a whoopee cushion on Dan's dinner chair!"),
-        // Level 13's Dan starts at the living room's east end: from its middle he reached the corridor's west end
-        // (bedroom chore) or the patio (garden chores) just as the player came in through W1.
-        new(13, new(4.5f, PlayerY, -7.5f), 90f, new(22.4f, 0f, 12.6f), 90f, "Fill Dan's study with balloons. Surprise!"),
-        new(14, new(10.2f, PlayerY, 13.2f), 45f, new(12.5f, 0f, 3.0f), 180f, "Swap the cream in Dan's donut for mustard!"),
+        // Level 7's Dan starts by the poolside table: from his painting, a first chore in the bedroom or washroom put
+        // him at the bedroom door the moment the player opened it; from the garden he needs the back door and the
+        // kitchen first (on the pool deck itself he never came near the notebook). Level 8's starts at his washroom
+        // sink: from his bedroom, his walk to the painting crossed the hall just as the player came in at the front
+        // door. Level 9's starts in his bedroom: from the kitchen, most first chores took him out of the back door
+        // onto the pool deck, between the player and the shed, within seconds.
+        new(7, new(3.5f, PlayerY, 4.8f), 120f, new(13.0f, 0f, -5.0f), 0f, "Steal Dan's detention list before he adds YOU!"),
+        new(8, new(9.5f, PlayerY, 17.0f), 315f, new(8.5f, 0f, 1.1f), 0f, "Make Dan's soup EXTRA spicy with a ghost chili!"),
+        new(9, new(27.0f, PlayerY, -2.0f), 0f, new(3.0f, 0f, 4.0f), 0f, "Turn Dan's drinking water blue with paint!"),
+        // Levels 10 and 13 start in the store room beside their item, behind its shut door: Dan never comes in, so a
+        // first-time player reads the objective in peace, and the item is the first thing in view. Their Dan starts
+        // at his painting, in the living room, far from the store-room door (level 10's, from the garden, reached
+        // the corridor just as a player left the store room). Level 11's Dan starts at his painting too, with a
+        // slower walk (see Level11). Levels 12 and 14 start on the front path facing the front door, where Dan
+        // never comes: an idle player at level 12's corridor spawn was seen by Dan on his way to the bedroom or
+        // washroom, at level 14's living-room spawn on his way to the painting. Level 14's Dan starts at his
+        // washroom sink, so his first walk is not across the kitchen the pantry opens on; its player stands further
+        // back on the path, with the front of the house in view.
+        new(10, new(2.5f, PlayerY, 10.5f), 135f, new(20.4f, 0f, 10.5f), 90f, "Leave a pointy surprise on Dan's favourite seat!"),
+        new(11, new(4.0f, PlayerY, 18.0f), 45f, new(20.4f, 0f, 10.0f), 90f, "Rubber-band Dan's sink sprayer so it soaks him!"),
+        new(12, new(7.0f, PlayerY, 16.0f), 0f, new(14.0f, 0f, -17.0f), 270f, "Put a whoopee cushion on Dan's dinner chair!"),
+        new(13, new(4.3f, PlayerY, 12.6f), 240f, new(20.4f, 0f, 10.5f), 90f, "Fill Dan's study with balloons. Surprise!"),
+        new(14, new(7.0f, PlayerY, 18.5f), 0f, new(8.5f, 0f, 1.1f), 0f, "Swap the cream in Dan's donut for mustard!"),
         // Dan is never shown in level 15, but his spawn point must exist.
         new(15, new(7.0f, PlayerY, 20.0f), 0f, new(20.0f, 0f, 30.0f), 0f, "Dan's out! Swap his lunch-box sweets for veggies!"),
     ];

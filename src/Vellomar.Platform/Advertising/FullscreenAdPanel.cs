@@ -12,6 +12,13 @@ namespace Vellomar.Platform.Advertising;
 public sealed class FullscreenAdPanel : Component, IUpdate
 {
     private const float CardHeight = 820f;
+    private const int CountdownTexts = 61;
+
+    private static readonly string[] CloseIn = CountdownTable(rewarded: false);
+    private static readonly string[] RewardIn = CountdownTable(rewarded: true);
+
+    // Room kept free above and below the card (the label and close row, the video's progress bar) and at its sides.
+    private const float RowRoom = 130f, VideoRoom = 200f, SideRoom = 24f;
 
     private MediationSdk? sdk;
     private AdCreative? creative;
@@ -23,6 +30,7 @@ public sealed class FullscreenAdPanel : Component, IUpdate
     private int shownWhole = -1;
     private GameObject? closeButton;
     private RectLayout? progress;
+    private RectLayout? cardLayout;
     private readonly List<RectLayout> dots = [];
 
     /// <summary>The advert's format.</summary>
@@ -56,7 +64,7 @@ public sealed class FullscreenAdPanel : Component, IUpdate
         scrim.AddComponent<UIImage>(i => i.Color = OverlayStyle.Scrim);
 
         var card = world.CreateObject("Creative", Transform);
-        card.AddComponent<RectLayout>(r => r.At(new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(CardHeight * 0.75f, CardHeight)));
+        cardLayout = card.AddComponent<RectLayout>(r => r.At(new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(CardHeight * 0.75f, CardHeight)));
         CreativeArt.Paint(world, card.Transform, creative!, CardHeight, wide: false);
         var hit = world.CreateObject("Click", card.Transform);
         hit.AddComponent<RectLayout>(r => r.Fill());
@@ -106,17 +114,53 @@ public sealed class FullscreenAdPanel : Component, IUpdate
             closeButton?.SetActive(true);
         }
 
-        // The text changes once a second: it is made only then, not on every frame.
+        // The text changes once a second, and the usual counts come from a table made once, so a countdown allocates
+        // nothing while it runs.
         int whole = (int)MathF.Ceiling(left);
         if (countdown is not null && whole != shownWhole)
         {
             shownWhole = whole;
-            countdown.Text = Format == AdFormat.Rewarded
-                ? left > 0f ? string.Create(CultureInfo.InvariantCulture, $"Reward in {whole} s") : "Reward granted"
-                : left > 0f ? string.Create(CultureInfo.InvariantCulture, $"Close in {whole} s") : "";
+            bool rewarded = Format == AdFormat.Rewarded;
+            countdown.Text = left <= 0f ? rewarded ? "Reward granted" : ""
+                : whole < CountdownTexts ? (rewarded ? RewardIn : CloseIn)[whole]
+                : CountdownText(rewarded, whole);
         }
 
         Animate(left);
+        FitCard();
+    }
+
+    // The card has its phone size, which a small window cannot hold: there it shrinks to fit.
+    private void FitCard()
+    {
+        var screen = Screen.Of(World);
+        if (cardLayout is null || screen.Dpi <= 0f)
+        {
+            return;
+        }
+
+        float perUnit = screen.Dpi / 160f;
+        float height = screen.Height / perUnit - 2f * RowRoom - (Format == AdFormat.Rewarded ? 2f * VideoRoom : 0f);
+        float width = screen.Width / perUnit - 2f * SideRoom;
+        float k = Math.Clamp(MathF.Min(height / CardHeight, width / (CardHeight * 0.75f)), 0.1f, 1f);
+        if (cardLayout.LocalScale.X != k)
+        {
+            cardLayout.LocalScale = new Vector2(k, k);
+        }
+    }
+
+    private static string CountdownText(bool rewarded, int whole) =>
+        string.Create(CultureInfo.InvariantCulture, $"{(rewarded ? "Reward" : "Close")} in {whole} s");
+
+    private static string[] CountdownTable(bool rewarded)
+    {
+        var texts = new string[CountdownTexts];
+        for (int i = 0; i < texts.Length; i++)
+        {
+            texts[i] = CountdownText(rewarded, i);
+        }
+
+        return texts;
     }
 
     /// <summary>Closes the advert, when the close button is shown.</summary>
