@@ -12,11 +12,9 @@ public static class Level06
     /// <summary>Where the phone lies on the nightstand.</summary>
     public static readonly Vector3 PhoneAt = new(5.45f, 0.55f, 0.45f);
 
-    /// <summary>The win path: in at the front door to the bedroom phone, then out through the kitchen's French window and across the garden into the shed.</summary>
+    /// <summary>The win path: in at the open front door to the bedroom phone, then out through the kitchen's French window and across the garden into the shed.</summary>
     public static IReadOnlyList<WalkStep> Walkthrough { get; } =
     [
-        WalkStep.Open("Door_D5"),
-        WalkStep.Open("Door_D1"),
         WalkStep.PressOn(GameUtils_Vellomar.ITEM_MOBILE),
         WalkStep.Open("Window_W1"),
         WalkStep.Open("Door_D7"),
@@ -40,6 +38,12 @@ public static class Level06
         pirate.Layer = 0;
         s.Escape(SafePlaceLayout.Shed, s.A);
         s.Task.objectMakeActive = s.A;
+
+        // The front and bedroom doors stand open: a player sees down the hall and into the bedroom before walking in,
+        // and need not stop on the doorstep or in the corridor Dan walks. He strolls: the phone and then the walk
+        // across the garden to the shed are the longest round trip of the early levels.
+        s.PrincipalPace(2.45f);
+        s.DoorsOpen("Door_D1", "Door_D5");
 
         s.HintArrow(new Vector3(5.45f, 1.15f, 0.45f));
         s.HintBeam(new Vector3(26.5f, 0f, -17f));

@@ -17,13 +17,14 @@ public static class LevelSpawns
         // Tuned for a fair patrol: level 4 starts behind the shut store-room door (in the corridor's dead end a player
         // had no way past Dan when his first chore was the bedroom) with Dan at his washroom sink (from the kitchen he
         // came down the corridor at the player before the store-room door was open), level 6's Dan starts at his
-        // planters (from the living room he met the player at the bedroom door).
+        // painting (from the living room's middle he met the player at the bedroom door; from his planters his walk in
+        // through the back door reached the bedroom just as the player did).
         // Level 5 starts in the store room facing the dye on its shelf, with Dan at his painting: from the living room
         // the walk to the store room and on to the bedroom took the corridor while he came down it.
         // Level 7 faces the way out of where it starts (the bedroom door), not the wall a step away.
         new(4, new(2.5f, PlayerY, 10.5f), 0f, new(8.5f, 0f, 2.5f), 0f, "Hack Dan's PC and give it a brand-new wallpaper!"),
         new(5, new(2.5f, PlayerY, 11.5f), 270f, new(20.4f, 0f, 10.5f), 90f, "Spike Dan's shampoo with super-green hair dye!"),
-        new(6, new(26.5f, PlayerY, 14.8f), 270f, new(6.5f, 0f, -15.0f), 90f, "Switch Dan's phone to Pirate language. Arrr!"),
+        new(6, new(26.5f, PlayerY, 14.8f), 270f, new(20.4f, 0f, 10.5f), 90f, "Switch Dan's phone to Pirate language. Arrr!"),
         // Level 7's Dan starts by the poolside table: from his painting, a first chore in the bedroom or washroom put
         // him at the bedroom door the moment the player opened it; from the garden he needs the back door and the
         // kitchen first (on the pool deck itself he never came near the notebook). Level 8's starts at his washroom
