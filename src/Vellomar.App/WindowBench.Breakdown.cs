@@ -19,12 +19,20 @@ internal static partial class WindowBench
         registry.GetCameras(pictures, pictureCameras: true);
         var map = registry.Visibility;
         int[] intervals = pictures.Select(c => c.FrameInterval).ToArray();
+        var app = world.Application;
+        int level = app.QualityLevel;
         var variants = new (string Name, Action On, Action Off)[]
         {
             ("as drawn", () => { }, () => { }),
             ("without the visibility map", () => SetMap(map, false), () => SetMap(map, true)),
+            ("without level of detail", () => renderer.LevelOfDetail = false, () => renderer.LevelOfDetail = true),
+            ("colour per pixel", () => renderer.ColourPerVertex = false, () => renderer.ColourPerVertex = true),
+            ("opaque interface blended", () => renderer.OpaqueShapesUnblended = false, () => renderer.OpaqueShapesUnblended = true),
             ("pictures every frame", () => pictures.ForEach(c => c.FrameInterval = 1), () => Restore(pictures, intervals)),
             ("full-panel shadows", () => renderer.ShadowOutlines = false, () => renderer.ShadowOutlines = null),
+            // The higher presets without their anti-aliasing, which is fixed when the window opens.
+            ("quality 2 but anti-aliasing", () => app.SetQualityLevel(2), () => app.SetQualityLevel(level)),
+            ("quality 3 but anti-aliasing", () => app.SetQualityLevel(3), () => app.SetQualityLevel(level)),
             ("no interface", () => renderer.DrawInterface = false, () => renderer.DrawInterface = true),
             ("no cameras", () => renderer.DrawCameras = false, () => renderer.DrawCameras = true),
         };

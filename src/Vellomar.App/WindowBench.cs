@@ -5,6 +5,7 @@ using Vellomar.Desktop;
 using Vellomar.Engine;
 using Vellomar.Game.game;
 using Vellomar.Game.ui;
+using Vellomar.Platform.Advertising;
 
 namespace Vellomar.App;
 
@@ -128,9 +129,16 @@ internal static partial class WindowBench
         double clock0 = world.Time.UnscaledTime;
         bool skipped = level == 0;
         double settled = 0;
+        var loaded = Stopwatch.StartNew();
         for (int i = 0; i < MinWarmupFrames || settled < SettleSeconds; i++)
         {
             DrawnFrame(window, world, WarmupDt);
+            if (AdvertOpen(world, loaded))
+            {
+                // What closing it starts settles too.
+                settled = 0;
+            }
+
             if (!skipped && world.Time.UnscaledTime - clock0 >= SkipAfter && SceneLookup.Find<UIManager_Vellomar>(world) is { } ui)
             {
                 ui.OnSkipButtonClicked();
@@ -209,6 +217,19 @@ internal static partial class WindowBench
         double ms = total.Elapsed.TotalMilliseconds;
         bool ok = ms <= FirstLoadBudget;
         return (F($"first load: Play on level selection to the level drawn {ms:0} ms over {frames + 1} frames, longest frame {longest:0} ms (budget {FirstLoadBudget} ms){(ok ? "  ok" : "  over budget")}"), ok);
+    }
+
+    // A full-window advert that opens as play starts is closed as the player closes it, once its close button
+    // shows (a few real seconds), so the frames measured are the level in play. Gives up 15 s after the load.
+    private static bool AdvertOpen(World world, Stopwatch since)
+    {
+        if (SceneLookup.Find<FullscreenAdPanel>(world) is not { IsDestroyed: false } advert || since.Elapsed.TotalSeconds > 15)
+        {
+            return false;
+        }
+
+        advert.Close();
+        return true;
     }
 
     private static void DrawnFrame(DesktopWindow window, World world, float dt)

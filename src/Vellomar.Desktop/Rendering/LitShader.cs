@@ -5,8 +5,8 @@ using Vellomar.Engine;
 namespace Vellomar.Desktop.Rendering;
 
 /// <summary>Our surface shaders: a directional light, ambient light, emission and distance fog over vertex colours,
-/// in a plain and a textured variant. Faces are flat, so the light is worked out per vertex and the software
-/// renderer's fragment work stays close to raylib's default shader. When compiling fails, raylib's default shader
+/// in a plain and a textured variant. Faces are flat, so the light is worked out per vertex (the plain variant's whole
+/// colour) and the software renderer's fragment work stays close to raylib's default shader. When compiling fails, raylib's default shader
 /// stands in (unlit) with one log line.</summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -26,28 +26,49 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec2 fogRange;
         uniform vec2 uvScale;
         uniform float unlit;
+        #ifdef TEXTURED
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragLightFront;
         out vec3 fragLightBack;
         out float fragFog;
+        #else
+        uniform vec4 colDiffuse;
+        uniform vec3 emissiveColor;
+        uniform vec3 fogColor;
+        out vec4 fragFront;
+        out vec4 fragBack;
+        #endif
         void main()
         {
             vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             float facing = dot(n, -lightDirection);
             // Both sides are lit here; double-sided surfaces pick the side they show.
-            fragLightFront = mix(ambientColor + lightColor * max(facing, 0.0), vec3(1.0), unlit);
-            fragLightBack = mix(ambientColor + lightColor * max(-facing, 0.0), vec3(1.0), unlit);
-            fragFog = clamp((length(position - viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            vec3 front = mix(ambientColor + lightColor * max(facing, 0.0), vec3(1.0), unlit);
+            vec3 back = mix(ambientColor + lightColor * max(-facing, 0.0), vec3(1.0), unlit);
+            float fog = clamp((length(position - viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+        #ifdef TEXTURED
+            fragLightFront = front;
+            fragLightBack = back;
+            fragFog = fog;
             fragTexCoord = vertexTexCoord * uvScale;
             fragColor = vertexColor;
+        #else
+            // Without a texture every term is the same across a flat face: the whole colour is worked out here,
+            // leaving the software renderer two values to interpolate per pixel instead of five.
+            vec4 albedo = colDiffuse * vertexColor;
+            fragFront = vec4(mix(albedo.rgb * front + emissiveColor, fogColor, fog), albedo.a);
+            fragBack = vec4(mix(albedo.rgb * back + emissiveColor, fogColor, fog), albedo.a);
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string FragmentSource = """
         #version 330
+        out vec4 finalColor;
+        #ifdef TEXTURED
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragLightFront;
@@ -57,17 +78,20 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec4 colDiffuse;
         uniform vec3 emissiveColor;
         uniform vec3 fogColor;
-        out vec4 finalColor;
         void main()
         {
-        #ifdef TEXTURED
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-        #else
-            vec4 albedo = colDiffuse * fragColor;
-        #endif
             vec3 lit = albedo.rgb * (gl_FrontFacing ? fragLightFront : fragLightBack) + emissiveColor;
             finalColor = vec4(mix(lit, fogColor, fragFog), albedo.a);
         }
+        #else
+        in vec4 fragFront;
+        in vec4 fragBack;
+        void main()
+        {
+            finalColor = gl_FrontFacing ? fragFront : fragBack;
+        }
+        #endif
         """;
 
     private readonly Variant plain;
@@ -123,7 +147,8 @@ internal sealed unsafe class LitShader : IDisposable
     private static Variant? Compile(string defines)
     {
         string fragment = FragmentSource.Replace("#version 330\n", "#version 330\n" + defines, StringComparison.Ordinal);
-        var shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
+        string vertex = VertexSource.Replace("#version 330\n", "#version 330\n" + defines, StringComparison.Ordinal);
+        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         // A shader that fails to compile still loads, with id 0 (or the default shader's id): check it.
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault() || !Raylib.IsShaderValid(shader))
         {

@@ -45,6 +45,27 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Whether cameras are drawn (benches switch them off to weigh them).</summary>
     public bool DrawCameras { get; set; } = true;
 
+    /// <summary>Whether far renderers draw their cheaper meshes (benches switch it off to weigh it).</summary>
+    public bool LevelOfDetail
+    {
+        get => scene.LevelOfDetail;
+        set => scene.LevelOfDetail = value;
+    }
+
+    /// <summary>Whether untextured surfaces get their colour per vertex rather than per pixel (benches switch it off).</summary>
+    public bool ColourPerVertex
+    {
+        get => scene.ColourPerVertex;
+        set => scene.ColourPerVertex = value;
+    }
+
+    /// <summary>Whether opaque interface shapes are drawn without blending (benches switch it off to weigh it).</summary>
+    public bool OpaqueShapesUnblended
+    {
+        get => ui.OpaqueShapesUnblended;
+        set => ui.OpaqueShapesUnblended = value;
+    }
+
     /// <summary>Shadows of translucent panels keep to their outline; null follows the quality level (only at 1).</summary>
     public bool? ShadowOutlines { get; set; }
 
@@ -143,7 +164,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             cameraCount++;
         }
 
-        int elements = DrawInterface ? ui.Draw(world, shadowOutlines: ShadowOutlines ?? quality.Level == 1) : 0;
+        int elements = DrawInterface ? ui.Draw(world, shadowOutlines: ShadowOutlines ?? !quality.FullShadows) : 0;
         // Whatever the interface held, the frame's last draw is 2D.
         Raylib.DrawPixel(-1, -1, Color.Blank);
         cameras.Clear();

@@ -20,8 +20,14 @@ internal sealed class UIPainter : IDisposable
         text = new TextPainter(fonts);
     }
 
-    /// <summary>Pixels of blended graphics in the last frame (images and shadows; text not counted).</summary>
+    private bool unblended;
+
+    /// <summary>Pixels of blended graphics in the last frame (translucent images and shadows; text not counted).</summary>
     public double BlendedArea { get; private set; }
+
+    /// <summary>Whether opaque shapes are drawn with blending off: the same pixels (their edges are hard), without
+    /// reading back what lies under them.</summary>
+    public bool OpaqueShapesUnblended { get; set; } = true;
 
     /// <summary>Lays out and draws every canvas; returns the number of graphics drawn. Shadows of translucent panels
     /// keep to their outline when asked (the lowest quality level): their middle is a screen's worth of blending.</summary>
@@ -43,17 +49,23 @@ internal sealed class UIPainter : IDisposable
             switch (command.Graphic)
             {
                 case UIImage image:
+                    bool opaque = OpaqueShapesUnblended && IsOpaqueShape(image.Sprite, command);
+                    Blend(!opaque);
                     DrawImage(image.Sprite, command);
-                    BlendedArea += command.ScreenRect.Width * command.ScreenRect.Height;
+                    BlendedArea += opaque ? 0f : command.ScreenRect.Width * command.ScreenRect.Height;
                     break;
                 case UIText label:
+                    Blend(true);
                     text.Draw(label, command);
                     break;
                 case UIShadow shadow:
+                    Blend(true);
                     BlendedArea += shadows.Draw(shadow, command, CasterOpaque(i), shadowOutlines);
                     break;
             }
         }
+
+        Blend(true);
 
         if (clip is not null)
         {
@@ -61,6 +73,30 @@ internal sealed class UIPainter : IDisposable
         }
 
         return commands.Count;
+    }
+
+    // Shapes are drawn without smoothing, so a full-alpha one covers whole pixels; a picture may hold alpha.
+    private static bool IsOpaqueShape(Sprite sprite, in UIDrawCommand command) =>
+        sprite.Shape is SpriteShape.Solid or SpriteShape.RoundedRectangle or SpriteShape.Circle && RaylibConvert.ToRaylib(command.Color).A == 255;
+
+    private void Blend(bool on)
+    {
+        if (on != unblended)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+        {
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+
+        unblended = !on;
     }
 
     // A shadow's caster is the image drawn next on the same element.

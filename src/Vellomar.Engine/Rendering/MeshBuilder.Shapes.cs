@@ -27,11 +27,11 @@ public sealed partial class MeshBuilder
     }
 
     /// <summary>Adds an upright cylinder standing on its base centre (the props' bottom-centre pivot).</summary>
-    public MeshBuilder Cylinder(Vector3 baseCenter, float radius, float height, Color color, int segments = 12, bool capped = true) =>
-        Frustum(baseCenter, radius, radius, height, color, segments, capped);
+    public MeshBuilder Cylinder(Vector3 baseCenter, float radius, float height, Color color, int segments = 12, bool capped = true, bool baseCap = true) =>
+        Frustum(baseCenter, radius, radius, height, color, segments, capped, baseCap);
 
     /// <summary>Adds an upright cylinder whose top radius differs from its bottom radius.</summary>
-    public MeshBuilder Frustum(Vector3 baseCenter, float bottomRadius, float topRadius, float height, Color color, int segments = 12, bool capped = true)
+    public MeshBuilder Frustum(Vector3 baseCenter, float bottomRadius, float topRadius, float height, Color color, int segments = 12, bool capped = true, bool baseCap = true)
     {
         segments = Math.Max(segments, 3);
         var top = baseCenter + new Vector3(0, height, 0);
@@ -43,6 +43,11 @@ public sealed partial class MeshBuilder
             if (capped)
             {
                 Triangle(top, top + r0 * topRadius, top + r1 * topRadius, color);
+            }
+
+            // Something standing on a surface never shows its base.
+            if (capped && baseCap)
+            {
                 Triangle(baseCenter, baseCenter + r1 * bottomRadius, baseCenter + r0 * bottomRadius, color);
             }
         }
