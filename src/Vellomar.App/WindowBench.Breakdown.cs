@@ -28,6 +28,7 @@ internal static partial class WindowBench
             ("without level of detail", () => renderer.LevelOfDetail = false, () => renderer.LevelOfDetail = true),
             ("colour per pixel", () => renderer.ColourPerVertex = false, () => renderer.ColourPerVertex = true),
             ("opaque interface blended", () => renderer.OpaqueShapesUnblended = false, () => renderer.OpaqueShapesUnblended = true),
+            ("panels at their full width", () => SetFitting(world, false), () => SetFitting(world, true)),
             ("pictures every frame", () => pictures.ForEach(c => c.FrameInterval = 1), () => Restore(pictures, intervals)),
             ("full-panel shadows", () => renderer.ShadowOutlines = false, () => renderer.ShadowOutlines = null),
             // The higher presets without their anti-aliasing, which is fixed when the window opens.
@@ -78,6 +79,14 @@ internal static partial class WindowBench
         }
 
         return lines;
+    }
+
+    private static void SetFitting(World world, bool on)
+    {
+        foreach (var fit in world.FindObjectsOfType<Content.Hud.FitToText>(includeInactive: true))
+        {
+            fit.Enabled = on;
+        }
     }
 
     private static void SetMap(VisibilityMap? map, bool on)

@@ -2,6 +2,7 @@ using Raylib_cs;
 using Vellomar.Desktop.UI;
 using Vellomar.Engine;
 using Vellomar.Engine.Rendering;
+using Vellomar.Engine.UI;
 using Camera = Vellomar.Engine.Rendering.Camera;
 using Color = Raylib_cs.Color;
 
@@ -113,6 +114,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         var registry = RenderRegistry.Of(world);
         var quality = QualityPreset.For(world.Application.QualityLevel);
+        // Elements sized to their text measure it in the fonts it is drawn with.
+        UISystem.Of(world).Metrics = fonts;
         if (quality.Antialiasing != windowAntialiasing && !toldAboutAntialiasing)
         {
             toldAboutAntialiasing = true;
