@@ -20,6 +20,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly FontSet fonts;
     private readonly SceneDrawer scene;
     private readonly UIPainter ui;
+    private readonly MsaaTarget msaa;
     private readonly List<Camera> cameras = [];
     private bool toldAboutAntialiasing;
     private long frame;
@@ -38,6 +39,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         shader = LitShader.Load(log);
         scene = new SceneDrawer(shader, meshes, textures);
         ui = new UIPainter(textures, fonts);
+        msaa = new MsaaTarget(log);
     }
 
     /// <summary>Whether the interface is drawn (benches switch it off to weigh it).</summary>
@@ -59,6 +61,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         get => scene.ColourPerVertex;
         set => scene.ColourPerVertex = value;
     }
+
+    /// <summary>Anti-aliasing on or off whatever the quality level; null follows it (benches set it to weigh it).</summary>
+    public bool? Antialiasing { get; set; }
 
     /// <summary>Whether opaque interface shapes are drawn without blending (benches switch it off to weigh it).</summary>
     public bool OpaqueShapesUnblended
@@ -116,10 +121,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var quality = QualityPreset.For(world.Application.QualityLevel);
         // Elements sized to their text measure it in the fonts it is drawn with.
         UISystem.Of(world).Metrics = fonts;
-        if (quality.Antialiasing != windowAntialiasing && !toldAboutAntialiasing)
+        if (windowAntialiasing && !quality.Antialiasing && !toldAboutAntialiasing)
         {
             toldAboutAntialiasing = true;
-            log.Info("the anti-aliasing of the new quality level applies from the next start");
+            log.Info("the window was opened with anti-aliasing: it stays until the next start");
         }
 
         scene.ResetStats();
@@ -150,6 +155,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.BeginDrawing();
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
+        // A window opened without anti-aliasing gets it from a multisampled target when the quality asks for it.
+        bool multisampled = (Antialiasing ?? quality.Antialiasing) && !windowAntialiasing && msaa.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         registry.GetCameras(cameras, pictureCameras: false);
         if (!DrawCameras)
         {
@@ -170,6 +177,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         int elements = DrawInterface ? ui.Draw(world, shadowOutlines: ShadowOutlines ?? !quality.FullShadows) : 0;
         // Whatever the interface held, the frame's last draw is 2D.
         Raylib.DrawPixel(-1, -1, Color.Blank);
+        if (multisampled)
+        {
+            Rlgl.DrawRenderBatchActive();
+            msaa.Resolve();
+        }
+
         cameras.Clear();
         double screen = Math.Max((double)width * height, 1.0);
         LastFrame = new RenderStats(scene.DrawCalls, scene.Triangles, scene.Culled, cameraCount, elements)
@@ -245,6 +258,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Releases every GPU resource; call before the window closes.</summary>
     public void Dispose()
     {
+        msaa.Dispose();
         scene.Dispose();
         ui.Dispose();
         fonts.Dispose();
