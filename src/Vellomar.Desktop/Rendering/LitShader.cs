@@ -26,14 +26,19 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec2 fogRange;
         uniform vec2 uvScale;
         uniform float unlit;
-        #ifdef TEXTURED
+        uniform vec4 colDiffuse;
+        #if defined(PER_PIXEL)
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragLightFront;
         out vec3 fragLightBack;
         out float fragFog;
+        #elif defined(TEXTURED)
+        out vec2 fragTexCoord;
+        out vec4 fragTintFront;
+        out vec3 fragTintBack;
+        out float fragFog;
         #else
-        uniform vec4 colDiffuse;
         uniform vec3 emissiveColor;
         uniform vec3 fogColor;
         out vec4 fragFront;
@@ -48,12 +53,19 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 front = mix(ambientColor + lightColor * max(facing, 0.0), vec3(1.0), unlit);
             vec3 back = mix(ambientColor + lightColor * max(-facing, 0.0), vec3(1.0), unlit);
             float fog = clamp((length(position - viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-        #ifdef TEXTURED
+        #if defined(PER_PIXEL)
             fragLightFront = front;
             fragLightBack = back;
             fragFog = fog;
             fragTexCoord = vertexTexCoord * uvScale;
             fragColor = vertexColor;
+        #elif defined(TEXTURED)
+            // Only the texture changes across a face: everything it is multiplied by comes worked out.
+            vec4 tint = colDiffuse * vertexColor;
+            fragTintFront = vec4(tint.rgb * front, tint.a);
+            fragTintBack = tint.rgb * back;
+            fragFog = fog;
+            fragTexCoord = vertexTexCoord * uvScale;
         #else
             // Without a texture every term is the same across a flat face: the whole colour is worked out here,
             // leaving the software renderer two values to interpolate per pixel instead of five.
@@ -68,7 +80,7 @@ internal sealed unsafe class LitShader : IDisposable
     private const string FragmentSource = """
         #version 330
         out vec4 finalColor;
-        #ifdef TEXTURED
+        #if defined(PER_PIXEL)
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragLightFront;
@@ -84,6 +96,20 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 lit = albedo.rgb * (gl_FrontFacing ? fragLightFront : fragLightBack) + emissiveColor;
             finalColor = vec4(mix(lit, fogColor, fragFog), albedo.a);
         }
+        #elif defined(TEXTURED)
+        in vec2 fragTexCoord;
+        in vec4 fragTintFront;
+        in vec3 fragTintBack;
+        in float fragFog;
+        uniform sampler2D texture0;
+        uniform vec3 emissiveColor;
+        uniform vec3 fogColor;
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord);
+            vec3 lit = texel.rgb * (gl_FrontFacing ? fragTintFront.rgb : fragTintBack) + emissiveColor;
+            finalColor = vec4(mix(lit, fogColor, fragFog), texel.a * fragTintFront.a);
+        }
         #else
         in vec4 fragFront;
         in vec4 fragBack;
@@ -96,22 +122,26 @@ internal sealed unsafe class LitShader : IDisposable
 
     private readonly Variant plain;
     private readonly Variant textured;
+    private readonly Variant perPixel;
 
-    private LitShader(Variant plain, Variant textured, bool isLit)
+    private LitShader(Variant plain, Variant textured, Variant perPixel, bool isLit)
     {
         this.plain = plain;
         this.textured = textured;
+        this.perPixel = perPixel;
         IsLit = isLit;
     }
 
     /// <summary>False when our shaders failed and raylib's default one is used.</summary>
     public bool IsLit { get; }
 
-    /// <summary>Compiles both variants; on failure logs one line and falls back to the default shader.</summary>
+    /// <summary>Compiles the variants; on failure logs one line and falls back to the default shader.</summary>
     public static LitShader Load(Log log)
     {
         var plain = Compile("");
         var textured = Compile("#define TEXTURED\n");
+        // The whole colour worked out per pixel, as it was before: kept for benches to weigh what the others save.
+        var perPixel = Compile("#define PER_PIXEL\n");
         if (plain is null || textured is null)
         {
             if (plain is { } p)
@@ -124,25 +154,37 @@ internal sealed unsafe class LitShader : IDisposable
                 Raylib.UnloadShader(t.Shader);
             }
 
+            if (perPixel is { } pp)
+            {
+                Raylib.UnloadShader(pp.Shader);
+            }
+
             log.Warning("the lit surface shader did not compile; drawing unlit with the default shader");
             var fallback = new Variant(new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() }, lit: false);
-            return new LitShader(fallback, fallback, isLit: false);
+            return new LitShader(fallback, fallback, fallback, isLit: false);
         }
 
-        return new LitShader(plain, textured, isLit: true);
+        return new LitShader(plain, textured, perPixel ?? textured, isLit: true);
     }
 
-    /// <summary>The shader for a surface with or without a texture.</summary>
-    public Shader For(bool hasTexture) => (hasTexture ? textured : plain).Shader;
+    /// <summary>The shader for a surface with or without a texture; per pixel draws it the old, dearer way (a white
+    /// texture stands in for a missing one).</summary>
+    public Shader For(bool hasTexture, bool perPixel = false) => Pick(hasTexture, perPixel).Shader;
 
     public void SetFrame(Vector3 direction, Vector3 light, Vector3 ambient, Vector3 eye, Vector3 fog, Vector2 range)
     {
         plain.SetFrame(direction, light, ambient, eye, fog, range);
         textured.SetFrame(direction, light, ambient, eye, fog, range);
+        if (perPixel != textured)
+        {
+            perPixel.SetFrame(direction, light, ambient, eye, fog, range);
+        }
     }
 
-    public void SetSurface(bool hasTexture, Vector3 emissive, Vector2 textureScale, bool isUnlit) =>
-        (hasTexture ? textured : plain).SetSurface(emissive, textureScale, isUnlit);
+    public void SetSurface(bool hasTexture, bool perPixel, Vector3 emissive, Vector2 textureScale, bool isUnlit) =>
+        Pick(hasTexture, perPixel).SetSurface(emissive, textureScale, isUnlit);
+
+    private Variant Pick(bool hasTexture, bool perPixelColour) => perPixelColour ? perPixel : hasTexture ? textured : plain;
 
     private static Variant? Compile(string defines)
     {
@@ -164,6 +206,10 @@ internal sealed unsafe class LitShader : IDisposable
         {
             Raylib.UnloadShader(plain.Shader);
             Raylib.UnloadShader(textured.Shader);
+            if (perPixel != textured)
+            {
+                Raylib.UnloadShader(perPixel.Shader);
+            }
         }
     }
 

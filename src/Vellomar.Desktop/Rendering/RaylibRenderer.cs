@@ -55,7 +55,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         set => scene.LevelOfDetail = value;
     }
 
-    /// <summary>Whether untextured surfaces get their colour per vertex rather than per pixel (benches switch it off).</summary>
+    /// <summary>Whether surfaces get all but their texture per vertex rather than per pixel (benches switch it off).</summary>
     public bool ColourPerVertex
     {
         get => scene.ColourPerVertex;
@@ -64,6 +64,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>Anti-aliasing on or off whatever the quality level; null follows it (benches set it to weigh it).</summary>
     public bool? Antialiasing { get; set; }
+
+    /// <summary>Whether interface shapes are drawn in their colour alone, without raylib's white texture (benches
+    /// switch it off to weigh it).</summary>
+    public bool FlatShapes
+    {
+        get => ui.FlatShapes;
+        set => ui.FlatShapes = value;
+    }
 
     /// <summary>Whether opaque interface shapes are drawn without blending (benches switch it off to weigh it).</summary>
     public bool OpaqueShapesUnblended

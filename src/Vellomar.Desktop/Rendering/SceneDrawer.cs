@@ -44,7 +44,7 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
     /// <summary>Whether renderers past their far distance draw their cheaper mesh (benches switch it off to weigh it).</summary>
     public bool LevelOfDetail { get; set; } = true;
 
-    /// <summary>Whether untextured surfaces get their whole colour per vertex (benches switch it off to weigh it).</summary>
+    /// <summary>Whether surfaces get all but their texture per vertex (benches switch it off to weigh it).</summary>
     public bool ColourPerVertex { get; set; } = true;
 
     public int DrawCalls { get; private set; }
@@ -276,10 +276,9 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
         map->Color = RaylibConvert.ToRaylib(tint.WithAlpha(tint.A * (m?.Alpha ?? 1f)));
         bool hasTexture = m?.Texture is not null;
         map->Texture = hasTexture ? textures.Get(m!.Texture!) : white;
-        // The textured variant over a white texture is the plain one worked out per pixel.
-        bool textured = hasTexture || !ColourPerVertex;
-        material.Shader = shader.For(textured);
-        shader.SetSurface(textured, m?.Emissive.Rgb ?? Vector3.Zero, m?.TextureScale ?? Vector2.One, m?.Unlit ?? false);
+        bool perPixel = !ColourPerVertex;
+        material.Shader = shader.For(hasTexture, perPixel);
+        shader.SetSurface(hasTexture, perPixel, m?.Emissive.Rgb ?? Vector3.Zero, m?.TextureScale ?? Vector2.One, m?.Unlit ?? false);
         bool doubleSided = m?.DoubleSided ?? false;
         if (doubleSided)
         {

@@ -13,6 +13,9 @@ internal sealed class UIPainter : IDisposable
     private readonly TextureCache textures;
     private readonly TextPainter text;
     private readonly ShadowPainter shadows = new();
+    private readonly FlatShader? flat = FlatShader.Load();
+    private bool flatOn;
+    private bool unblended;
 
     public UIPainter(TextureCache textures, FontSet fonts)
     {
@@ -20,14 +23,15 @@ internal sealed class UIPainter : IDisposable
         text = new TextPainter(fonts);
     }
 
-    private bool unblended;
-
     /// <summary>Pixels of blended graphics in the last frame (translucent images and shadows; text not counted).</summary>
     public double BlendedArea { get; private set; }
 
     /// <summary>Whether opaque shapes are drawn with blending off: the same pixels (their edges are hard), without
     /// reading back what lies under them.</summary>
     public bool OpaqueShapesUnblended { get; set; } = true;
+
+    /// <summary>Whether shapes skip the white texture raylib samples for them (benches switch it off to weigh it).</summary>
+    public bool FlatShapes { get; set; } = true;
 
     /// <summary>Lays out and draws every canvas; returns the number of graphics drawn. Shadows of translucent panels
     /// keep to their outline when asked (the lowest quality level): their middle is a screen's worth of blending.</summary>
@@ -51,15 +55,19 @@ internal sealed class UIPainter : IDisposable
                 case UIImage image:
                     bool opaque = OpaqueShapesUnblended && IsOpaqueShape(image.Sprite, command);
                     Blend(!opaque);
+                    Flat(FlatShapes && image.Sprite.Shape is not SpriteShape.Picture);
                     DrawImage(image.Sprite, command);
                     BlendedArea += opaque ? 0f : command.ScreenRect.Width * command.ScreenRect.Height;
                     break;
                 case UIText label:
                     Blend(true);
+        Flat(false);
+                    Flat(false);
                     text.Draw(label, command);
                     break;
                 case UIShadow shadow:
                     Blend(true);
+                    Flat(false);
                     BlendedArea += shadows.Draw(shadow, command, CasterOpaque(i), shadowOutlines);
                     break;
             }
@@ -78,6 +86,27 @@ internal sealed class UIPainter : IDisposable
     // Shapes are drawn without smoothing, so a full-alpha one covers whole pixels; a picture may hold alpha.
     private static bool IsOpaqueShape(Sprite sprite, in UIDrawCommand command) =>
         sprite.Shape is SpriteShape.Solid or SpriteShape.RoundedRectangle or SpriteShape.Circle && RaylibConvert.ToRaylib(command.Color).A == 255;
+
+    private void Flat(bool on)
+    {
+        on &= flat is not null;
+        if (on == flatOn)
+        {
+            return;
+        }
+
+        // Switching shaders draws what the batch holds first.
+        if (on)
+        {
+            Raylib.BeginShaderMode(flat!.Shader);
+        }
+        else
+        {
+            Raylib.EndShaderMode();
+        }
+
+        flatOn = on;
+    }
 
     private void Blend(bool on)
     {
@@ -107,8 +136,12 @@ internal sealed class UIPainter : IDisposable
             && image.GameObject == commands[shadowIndex].Graphic.GameObject && commands[next].Color.A >= 0.995f;
     }
 
-    /// <summary>Frees the shadow textures.</summary>
-    public void Dispose() => shadows.Dispose();
+    /// <summary>Frees the shadow textures and the shape shader.</summary>
+    public void Dispose()
+    {
+        shadows.Dispose();
+        flat?.Dispose();
+    }
 
     private static void Clip(Rect? clip)
     {
