@@ -70,6 +70,7 @@ public class DataFolderTests
         };
         info.Environment["HOME"] = data;
         info.Environment["DOTNET_CLI_HOME"] = data;
+        GameProcess.NoDiagnostics(info);
         using var run = Process.Start(info)!;
         string stderr = run.StandardError.ReadToEnd();
         run.WaitForExit();

@@ -75,6 +75,7 @@ internal static class GameProcess
         // No sound server unless a test brings its own: one the machine runs (or a client starts on demand) would be
         // shared by every game the tests start at once.
         info.Environment["PULSE_SERVER"] = NoSoundServer;
+        NoDiagnostics(info);
         return info;
     }
 
@@ -96,7 +97,11 @@ internal static class GameProcess
         return new Result(process.ExitCode, stdout.Result, stderr.Result);
     }
 
-    public static string NewDataDir() => Directory.CreateTempSubdirectory("vellomar-app-").FullName;
+    /// <summary>Starts the runtime without its debugger pipes and diagnostics socket: a copy the test kills would
+    /// leave them in the temporary folder for good.</summary>
+    public static void NoDiagnostics(ProcessStartInfo info) => info.Environment["DOTNET_EnableDiagnostics"] = "0";
+
+    public static string NewDataDir() => TestSupport.TestFolders.New("vellomar-app-");
 
     public static JsonElement Object(JsonDocument dump, string path) =>
         dump.RootElement.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("path").GetString() == path);

@@ -2,11 +2,22 @@ using Vellomar.Engine;
 
 namespace Vellomar.Desktop.Tests;
 
-public class WindowPlacementTests
+public sealed class WindowPlacementTests : IDisposable
 {
-    private static SettingsStore Store(out string dir)
+    private readonly List<string> folders = [];
+
+    public void Dispose()
+    {
+        foreach (string dir in folders)
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private SettingsStore Store(out string dir)
     {
         dir = Directory.CreateTempSubdirectory("vellomar-window-").FullName;
+        folders.Add(dir);
         return new SettingsStore(Path.Combine(dir, SettingsStore.FileName), new Log(TextWriter.Null));
     }
 

@@ -231,6 +231,8 @@ public sealed class SettingsStoreTests : IDisposable
                 {
                     RedirectStandardOutput = true,
                     UseShellExecute = false,
+                    // Killed writers would leave the runtime's debugger pipes in the temporary folder.
+                    Environment = { ["DOTNET_EnableDiagnostics"] = "0" },
                 })!;
                 process.StandardOutput.ReadLine(); // "ready": at least one write has landed
                 Thread.Sleep(delays[i]);

@@ -5,16 +5,13 @@ namespace Vellomar.Platform.Tests;
 /// <summary>A world whose settings (and so the services' files) live in a fresh temporary data directory.</summary>
 internal sealed class ServiceWorld : IDisposable
 {
-    public readonly string DataDir = Directory.CreateTempSubdirectory("vellomar-services-").FullName;
+    public readonly string DataDir;
     public readonly List<string> Log = [];
     public readonly World World;
 
     public ServiceWorld(string? dataDir = null)
     {
-        if (dataDir is not null)
-        {
-            DataDir = dataDir;
-        }
+        DataDir = dataDir ?? Directory.CreateTempSubdirectory("vellomar-services-").FullName;
 
         var log = new Log();
         log.Written += (_, text) =>

@@ -52,6 +52,12 @@ public static partial class GameplayHud
             h.covered = [ui.playerControls!, ui.crossHair!, ui.pickableItemText!.GameObject, ui.warningFullBag!, ui.levelTaskPanel!, ui.uiButtonsParent!];
         });
         SaveProblemNotice.Build(world, c);
+        canvas.AddComponent<BackdropClearance>(k => k.elements =
+        [
+            ui.levelTaskPanel!.GetComponent<RectLayout>()!,
+            .. new[] { ui.objectivePanel, ui.levelCompletePanel, ui.gameoverPanel, ui.gamePausedPanel, ui.loadingAdPanel }
+                .Select(screen => screen!.Transform.Find("Card")!.GameObject.GetComponent<RectLayout>()!),
+        ]);
         return ui;
     }
 

@@ -44,6 +44,10 @@ public static class Level08
         s.Task.object2MakeActive = s.B;
         s.Task.object3MakeActive = s.C;
 
+        // A little slower than the house's pace: the kitchen is his way to and from the back door, and a player in the
+        // pantry needs a moment between his passes.
+        s.PrincipalPace(2.8f);
+
         s.HintArrow(new Vector3(15.6f, 1.6f, 1.0f));
         s.HintArrow(new Vector3(23.65f, 1.65f, 1.4f));
         s.HintBeam(new Vector3(7f, 0f, 26f));

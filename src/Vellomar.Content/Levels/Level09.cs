@@ -19,7 +19,11 @@ public static class Level09
         WalkStep.Pick(GameUtils_Vellomar.ITEM_PAINT),
         WalkStep.PressOn(GameUtils_Vellomar.ITEM_WATER_BOTTLE),
         WalkStep.WaitForMidCutScene(),
-        WalkStep.WalkTo("SafePlace"),
+        // Outside, by the floor arrow on the east side path: the shortest way on the floor runs in at the French
+        // window and through Dan's house.
+        WalkStep.WalkTo("FloorArrow_2"),
+        // Round the car's open west end: between its east side and the fence there is no room to pass.
+        WalkStep.WalkTo("SafePlace", new Vector3(25.6f, 0f, 22.4f)),
     ];
 
     /// <summary>Fills in level 9; the mid cut-scene's prop bottle is linked when the cut-scene is written.</summary>

@@ -16,16 +16,21 @@ public static class LevelSpawns
         new(3, new(2.5f, PlayerY, 12.5f), 0f, new(2.5f, 0f, 3.5f), 90f, "Foil-wrap Dan's study doorway. Bonk!"),
         // Tuned for a fair patrol: level 4 starts behind the shut store-room door (in the corridor's dead end a player
         // had no way past Dan when his first chore was the bedroom), level 6's Dan starts at his planters (from the
-        // living room he met the player at the bedroom door), level 7's at his painting (from the garden he never
-        // came near the notebook).
+        // living room he met the player at the bedroom door).
         // Levels 5, 7 and 12 face the way out of where they start (the hall archway, the bedroom door, the corridor),
         // not the wall a step away.
         new(4, new(2.5f, PlayerY, 10.5f), 0f, new(18.0f, 0f, 6.5f), 270f, "Hack Dan's PC and give it a brand-new wallpaper!"),
         new(5, new(10.4f, PlayerY, 9.2f), 225f, new(23.2f, 0f, -9.0f), 180f, "Spike Dan's shampoo with super-green hair dye!"),
         new(6, new(26.5f, PlayerY, 14.8f), 270f, new(6.5f, 0f, -15.0f), 90f, "Switch Dan's phone to Pirate language. Arrr!"),
-        new(7, new(3.5f, PlayerY, 4.8f), 120f, new(20.4f, 0f, 10.5f), 90f, "Steal Dan's detention list before he adds YOU!"),
-        new(8, new(9.5f, PlayerY, 17.0f), 315f, new(3.0f, 0f, 4.0f), 0f, "Make Dan's soup EXTRA spicy with a ghost chili!"),
-        new(9, new(27.0f, PlayerY, -2.0f), 0f, new(19.0f, 0f, 2.0f), 0f, "Turn Dan's drinking water blue with paint!"),
+        // Level 7's Dan starts by the poolside table: from his painting, a first chore in the bedroom or washroom put
+        // him at the bedroom door the moment the player opened it; from the garden he needs the back door and the
+        // kitchen first (on the pool deck itself he never came near the notebook). Level 8's starts at his washroom
+        // sink: from his bedroom, his walk to the painting crossed the hall just as the player came in at the front
+        // door. Level 9's starts in his bedroom: from the kitchen, most first chores took him out of the back door
+        // onto the pool deck, between the player and the shed, within seconds.
+        new(7, new(3.5f, PlayerY, 4.8f), 120f, new(13.0f, 0f, -5.0f), 0f, "Steal Dan's detention list before he adds YOU!"),
+        new(8, new(9.5f, PlayerY, 17.0f), 315f, new(8.5f, 0f, 1.1f), 0f, "Make Dan's soup EXTRA spicy with a ghost chili!"),
+        new(9, new(27.0f, PlayerY, -2.0f), 0f, new(3.0f, 0f, 4.0f), 0f, "Turn Dan's drinking water blue with paint!"),
         // Level 10 starts in the hall: from the corridor by the living room the walk to D4 met Dan on his way to the
         // bedroom, and from inside the store room he never came near; level 11's Dan starts in the kitchen (from the
         // living room he never troubled anyone).

@@ -13,7 +13,8 @@ internal static class MenuTheme
 
     public static readonly UITheme Theme = UITheme.Default with
     {
-        Panel = Color.FromHex("#22305A").WithAlpha(0.97f),
+        // Opaque: the settings card lies over the bright title, which showed through a nearly opaque one.
+        Panel = Color.FromHex("#22305A"),
         Inset = Color.FromHex("#182247"),
         Track = Color.FromHex("#46517A"),
         ButtonLabel = Ink,

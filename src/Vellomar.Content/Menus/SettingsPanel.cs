@@ -22,6 +22,9 @@ internal static class SettingsPanel
     private const float RowStep = 96f;
     private const float FirstRow = -235f;
 
+    private static readonly Color OnColor = Color.FromHex("#3FA34D");
+    private static readonly Color OffColor = Color.FromHex("#D2453C");
+
     public static GameObject Build(World world, Transform safe, MainMenuManager_Vellomar manager)
     {
         var panel = MenuWidgets.Panel(world, safe, "SettingsPanel", new Vector2(1160f, 930f), "Settings");
@@ -60,14 +63,12 @@ internal static class SettingsPanel
 
         y -= RowStep;
         RowLabel(world, card, "FullscreenLabel", "Fullscreen (F11)", y);
-        var fullscreen = UIWidgets.Toggle(world, card, "FullscreenToggle", "", new Vector2(0f, 1f), new Vector2(ControlX, y + 28f), new Vector2(120f, 56f),
-            world.Application.Fullscreen, MenuTheme.Theme);
+        var fullscreen = FullscreenSwitch(world, card, y);
         fullscreen.ValueChanged += on =>
         {
             MenuSounds.Click(world);
             world.Application.SetFullscreen(on);
         };
-        fullscreen.GameObject.AddComponent<FullscreenToggleSync>();
 
         var done = MenuWidgets.Button(world, card, "DoneButton", "Done", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(320f, 100f), MenuTheme.Accent, 44f);
         done.AddShortcut(Key.GamepadB);
@@ -93,8 +94,8 @@ internal static class SettingsPanel
             i.Color = MenuTheme.Theme.Inset;
             i.RaycastTarget = false;
         });
-        var on = SwitchButton(world, card, "SoundOnButton", "ON", ControlX + 110f, y, Color.FromHex("#3FA34D"));
-        var off = SwitchButton(world, card, "SoundOffButton", "OFF", ControlX + 294f, y, Color.FromHex("#D2453C"));
+        var on = SwitchButton(world, card, "SoundOnButton", "ON", ControlX + 110f, y, OnColor);
+        var off = SwitchButton(world, card, "SoundOffButton", "OFF", ControlX + 294f, y, OffColor);
         on.Clicked += () => manager.OnClickSetSound(1);
         off.Clicked += () => manager.OnClickSetSound(0);
         manager.soundButtons[0] = on.GameObject;
@@ -105,6 +106,47 @@ internal static class SettingsPanel
         // As the scene has it: sound on.
         iconOff.SetActive(false);
         off.GetComponent<UIImage>()!.Enabled = false;
+    }
+
+    // A toggle drawn as the sound switch is, under it: ON and OFF on a track, the face in force coloured, so the
+    // state reads either way (a bare check box read as nothing at all while off). A click anywhere on it flips it.
+    private static UIToggle FullscreenSwitch(World world, Transform card, float y)
+    {
+        var obj = UIWidgets.Element(world, card, "FullscreenToggle", new Vector2(0f, 1f), new Vector2(ControlX + 104f, y + 44f), new Vector2(376f, 88f)).GameObject;
+        obj.AddComponent<UIImage>(i =>
+        {
+            i.Sprite = Sprite.RoundedRectangle(30f);
+            i.Color = MenuTheme.Theme.Inset;
+        });
+        var on = SwitchFace(world, obj.Transform, "OnFace", 6f, OnColor);
+        var off = SwitchFace(world, obj.Transform, "OffFace", 190f, OffColor);
+        foreach (var (name, text, x) in new[] { ("OnLabel", "ON", 6f), ("OffLabel", "OFF", 190f) })
+        {
+            UIWidgets.Label(world, obj.Transform, name, text, new Vector2(0f, 1f), new Vector2(x, -6f), new Vector2(176f, 76f), 36f, Color.White,
+                TextAlignment.MiddleCenter);
+        }
+
+        off.SetActive(!world.Application.Fullscreen);
+
+        var toggle = obj.AddComponent<UIToggle>(t =>
+        {
+            t.IsOn = world.Application.Fullscreen;
+            t.CheckMark = on;
+        });
+        obj.AddComponent<FullscreenToggleSync>(f => f.offFace = off);
+        return toggle;
+    }
+
+    private static GameObject SwitchFace(World world, Transform parent, string name, float x, Color face)
+    {
+        var obj = UIWidgets.Element(world, parent, name, new Vector2(0f, 1f), new Vector2(x, -6f), new Vector2(176f, 76f)).GameObject;
+        obj.AddComponent<UIImage>(i =>
+        {
+            i.Sprite = Sprite.RoundedRectangle(MenuTheme.Theme.ButtonRadius);
+            i.Color = face;
+            i.RaycastTarget = false;
+        });
+        return obj;
     }
 
     // The face in force is coloured; the other shows only its white label on the switch's track.

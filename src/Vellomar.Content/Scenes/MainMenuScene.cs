@@ -68,6 +68,13 @@ public static class MainMenuScene
         MenuWidgets.Icon(world, pill.Transform, "Coin", MenuIcons.Coin, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(84f, 84f));
         manager.cashText = UIWidgets.Label(world, pill.Transform, "CashText", "0", new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(200f, 90f),
             56f, MenuTheme.Accent, TextAlignment.MiddleRight);
+        // One line whatever the store holds: a long number gets a smaller font instead of a second line.
+        manager.cashText.Wrap = false;
+        manager.cashText.GameObject.AddComponent<FitLabelWidth>(f =>
+        {
+            f.fontSize = 56f;
+            f.width = 200f;
+        });
     }
 
     private static void BuildLinks(World world, Transform safe, MainMenuManager_Vellomar manager)

@@ -27,6 +27,12 @@ public static class StartupView
         BuildSpider(world, root);
         var canvas = BuildCanvas(world, root);
         InternetDialog.Build(world, canvas.Transform);
+
+        // Nothing of its own takes the keys, but the internet dialog and the cards the adverts lay over the screen
+        // (consent, an app-open advert) must be answerable without a mouse.
+        var focus = root.AddComponent<MenuFocus>();
+        focus.Root = canvas.Transform;
+        focus.Ring = MenuWidgets.FocusRing(world, root.Transform);
     }
 
     /// <summary>The sky, the camera and the house silhouette; the menu scenes reuse it.</summary>

@@ -6,7 +6,9 @@ namespace Vellomar.Desktop.Input;
 
 /// <summary>Keyboard, mouse and the first gamepad, read from raylib once per frame; pointer capture through raylib's cursor modes.</summary>
 /// <remarks>Read it after raylib polled its events (after the frame was presented). Raylib keeps no record of a mouse click pressed and
-/// released between two polls, so such a click is lost; keys are not, through raylib's pressed-key queue.</remarks>
+/// released between two polls, so such a click is lost; keys are not, through raylib's pressed-key queue. Nothing else catches it
+/// either: raylib keeps only the button state of each poll (its tap gesture is cleared by the release within the same poll), has
+/// no queue for mouse buttons, and the library ships its window layer unexported, so no callback of ours can be added.</remarks>
 public sealed class RaylibInputDevice : IInputDevice
 {
     private const int GamepadIndex = 0;

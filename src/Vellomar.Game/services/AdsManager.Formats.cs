@@ -3,6 +3,7 @@ using Vellomar.Engine;
 using Vellomar.Engine.Rendering;
 using Vellomar.Engine.UI;
 using Vellomar.Platform.Advertising;
+using Vellomar.Platform.Hosting;
 
 namespace Vellomar.Game.services;
 
@@ -214,7 +215,15 @@ public sealed partial class AdsManager
         Logs("show app open ad");
         if (ShowAd)
         {
-            sdk.ShowAppOpenAd(applovin_AppopenAd_Id);
+            // Not over a dialog the player is answering: it waits, and is let go if it was used up meanwhile.
+            string unit = applovin_AppopenAd_Id;
+            ModalTurns.Of(World).WhenFree(() =>
+            {
+                if (sdk.IsAppOpenAdReady(unit))
+                {
+                    sdk.ShowAppOpenAd(unit);
+                }
+            });
         }
 
         RaiseImpression("AppOpen");
@@ -274,17 +283,33 @@ public sealed partial class AdsManager
         }
     }
 
+    // Not over another advert or a dialog on screen: the splash and the advert wait for it to go, and a unit used
+    // up meanwhile is let go rather than announced for nothing.
     private void ShowReadyInterstitial(string unit)
     {
-        if (isShowLoadingAdSplash)
+        ModalTurns.Of(World).WhenFree(() =>
         {
-            LoadingAd_Splash?.SetActive(true);
-            StartRoutine(showInterStatial(unit));
-        }
-        else
-        {
-            Sdk.ShowInterstitial(unit);
-        }
+            if (!Sdk.IsInterstitialReady(unit))
+            {
+                Logs("ShowAppLovin Interstitial is Not ready");
+                return;
+            }
+
+            if (isShowLoadingAdSplash)
+            {
+                if (LoadingAd_Splash is { } splash)
+                {
+                    splash.SetActive(true);
+                    ModalTurns.Of(World).Hold(splash);
+                }
+
+                StartRoutine(showInterStatial(unit));
+            }
+            else
+            {
+                Sdk.ShowInterstitial(unit);
+            }
+        });
 
         RaiseImpression("Interstitial");
     }

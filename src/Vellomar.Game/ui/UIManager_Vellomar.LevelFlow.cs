@@ -4,6 +4,7 @@ using Vellomar.Game.menus;
 using Vellomar.Game.player;
 using Vellomar.Platform.Advertising;
 using Vellomar.Platform.Analytics;
+using Vellomar.Platform.Hosting;
 using Vellomar.Platform.RemoteConfig;
 using Vellomar.Platform.Review;
 
@@ -170,7 +171,13 @@ public sealed partial class UIManager_Vellomar
             objectivePanelText?.Text = task.mainTask;
         }
 
-        objectivePanel?.SetActive(true);
+        if (objectivePanel is { } panel)
+        {
+            panel.SetActive(true);
+            // The level's opening advert waits until the player has read the objective, instead of covering it.
+            ModalTurns.Of(World).Hold(panel);
+        }
+
         infoButton?.SetActive(true);
         HideCrossHair();
         HidePlayerControls();

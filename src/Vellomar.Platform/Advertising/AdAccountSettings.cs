@@ -49,21 +49,33 @@ public sealed class AdAccountSettings
     {
         environment ??= Environment.GetEnvironmentVariable;
         var settings = new AdAccountSettings();
+        string? named = Env(environment, FileVariable);
+        bool namedMissing = false;
         foreach (var candidate in Candidates(world, environment))
         {
-            if (ServiceFiles.ReadText(candidate, 256 * 1024) is { } text)
+            if (ServiceFiles.ReadText(candidate, 256 * 1024) is not { } text)
             {
-                if (settings.Read(text))
-                {
-                    settings.Source = candidate;
-                }
-                else
-                {
-                    world.Log.Warning($"advertising: the settings file {candidate} is not a JSON object; ignored");
-                }
-
-                break;
+                namedMissing |= candidate == named;
+                continue;
             }
+
+            if (settings.Read(text))
+            {
+                settings.Source = candidate;
+            }
+            else
+            {
+                world.Log.Warning($"advertising: the settings file {candidate} is not a JSON object; ignored");
+            }
+
+            break;
+        }
+
+        if (namedMissing)
+        {
+            // An operator who names a file expects it to be used; say so rather than run on other values unnoticed.
+            world.Log.Warning($"advertising: the settings file {named} named by {FileVariable} is missing or cannot be read; using "
+                + (settings.Source is { } used ? $"the values in {used}" : "the defaults"));
         }
 
         if (Env(environment, KeyVariable) is { } key)

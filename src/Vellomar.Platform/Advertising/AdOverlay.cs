@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellomar.Engine;
 using Vellomar.Engine.UI;
+using Vellomar.Platform.Hosting;
 
 namespace Vellomar.Platform.Advertising;
 
@@ -86,6 +87,7 @@ internal sealed class AdOverlay(World world, MediationSdk sdk)
         obj.AddComponent<RectLayout>(r => r.Fill());
         obj.AddComponent<UIPanel>();
         Fullscreen = obj.AddComponent<FullscreenAdPanel>(p => p.Setup(sdk, unit.Format, unit.Unit, placement, unit.Creative!, seconds));
+        ModalTurns.Of(world).Hold(obj);
     }
 
     public void ShowConsent()
@@ -97,6 +99,7 @@ internal sealed class AdOverlay(World world, MediationSdk sdk)
         }
 
         Consent = ConsentDialog.Build(world, Root, sdk);
+        ModalTurns.Of(world).Hold(Consent);
     }
 
     public void ShowDebugger()

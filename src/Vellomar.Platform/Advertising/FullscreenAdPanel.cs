@@ -13,6 +13,9 @@ public sealed class FullscreenAdPanel : Component, IUpdate
 {
     private const float CardHeight = 820f;
 
+    // Room kept free above and below the card (the label and close row, the video's progress bar) and at its sides.
+    private const float RowRoom = 130f, VideoRoom = 200f, SideRoom = 24f;
+
     private MediationSdk? sdk;
     private AdCreative? creative;
     private string placement = "";
@@ -23,6 +26,7 @@ public sealed class FullscreenAdPanel : Component, IUpdate
     private int shownWhole = -1;
     private GameObject? closeButton;
     private RectLayout? progress;
+    private RectLayout? cardLayout;
     private readonly List<RectLayout> dots = [];
 
     /// <summary>The advert's format.</summary>
@@ -56,7 +60,7 @@ public sealed class FullscreenAdPanel : Component, IUpdate
         scrim.AddComponent<UIImage>(i => i.Color = OverlayStyle.Scrim);
 
         var card = world.CreateObject("Creative", Transform);
-        card.AddComponent<RectLayout>(r => r.At(new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(CardHeight * 0.75f, CardHeight)));
+        cardLayout = card.AddComponent<RectLayout>(r => r.At(new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(CardHeight * 0.75f, CardHeight)));
         CreativeArt.Paint(world, card.Transform, creative!, CardHeight, wide: false);
         var hit = world.CreateObject("Click", card.Transform);
         hit.AddComponent<RectLayout>(r => r.Fill());
@@ -117,6 +121,26 @@ public sealed class FullscreenAdPanel : Component, IUpdate
         }
 
         Animate(left);
+        FitCard();
+    }
+
+    // The card has its phone size, which a small window cannot hold: there it shrinks to fit.
+    private void FitCard()
+    {
+        var screen = Screen.Of(World);
+        if (cardLayout is null || screen.Dpi <= 0f)
+        {
+            return;
+        }
+
+        float perUnit = screen.Dpi / 160f;
+        float height = screen.Height / perUnit - 2f * RowRoom - (Format == AdFormat.Rewarded ? 2f * VideoRoom : 0f);
+        float width = screen.Width / perUnit - 2f * SideRoom;
+        float k = Math.Clamp(MathF.Min(height / CardHeight, width / (CardHeight * 0.75f)), 0.1f, 1f);
+        if (cardLayout.LocalScale.X != k)
+        {
+            cardLayout.LocalScale = new Vector2(k, k);
+        }
     }
 
     /// <summary>Closes the advert, when the close button is shown.</summary>

@@ -115,8 +115,8 @@ public sealed partial class MediationSdk : IWorldSystem
     /// <summary>Records consent.</summary>
     public void SetHasUserConsent(bool consent) => Consent.Set(consent);
 
-    /// <summary>Shows the consent dialog; the player's answer is recorded.</summary>
-    public void ShowConsentDialog() => Overlay.ShowConsent();
+    /// <summary>Shows the consent dialog (once an advert or dialog on screen has gone); the player's answer is recorded.</summary>
+    public void ShowConsentDialog() => ModalTurns.Of(world).WhenFree(Overlay.ShowConsent, acrossScenes: true);
 
     /// <summary>Opens the in-window panel listing the units and their states.</summary>
     public void ShowMediationDebugger() => Overlay.ShowDebugger();

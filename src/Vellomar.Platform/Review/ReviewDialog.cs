@@ -108,7 +108,7 @@ public sealed class ReviewDialog : Component, IUpdate
     private void BuildCard(World world, Transform card)
     {
         Label(world, card, "Title", "Enjoying Vellomar?", 46f, Ink, new Vector2(0f, -70f), new Vector2(700f, 60f));
-        prompt = Label(world, card, "Prompt", "Tap a star to rate it.", 28f, Muted, new Vector2(0f, -130f), new Vector2(700f, 40f));
+        prompt = Label(world, card, "Prompt", "Click a star, or press 1 to 5, to rate it.", 28f, Muted, new Vector2(0f, -130f), new Vector2(700f, 40f));
         var star = StarTexture(96);
         for (int i = 0; i < 5; i++)
         {
@@ -122,6 +122,7 @@ public sealed class ReviewDialog : Component, IUpdate
             }));
             var button = obj.AddComponent<UIButton>(b => b.Colors = new UIColorBlock(Color.White, Color.White, Color.White, Color.White));
             button.Clicked += () => Rate(value);
+            button.AddShortcut(Key.Digit1 + i);
             starButtons.Add(button);
         }
 

@@ -54,7 +54,11 @@ public sealed class StoreReviewService : IWorldSystem
             : new ReviewFlowResult(ReviewErrorCode.NoError, new ReviewInfo(session));
     }
 
-    internal void Launch(ReviewInfo info)
+    // An advert or another dialog on screen goes first; the rating dialog waits for it, across a scene load too,
+    // as the dialog itself stays over every scene.
+    internal void Launch(ReviewInfo info) => ModalTurns.Of(World).WhenFree(Show, acrossScenes: true);
+
+    private void Show()
     {
         if (Dialog is { IsDestroyed: false } || !Limit.Allows(UtcNow()))
         {
@@ -64,6 +68,7 @@ public sealed class StoreReviewService : IWorldSystem
         Limit.ShownThisSession = true;
         Shown++;
         Dialog = ReviewDialog.Build(World, this);
+        ModalTurns.Of(World).Hold(Dialog);
     }
 
     internal void Rated(int stars)

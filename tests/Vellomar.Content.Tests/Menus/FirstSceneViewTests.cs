@@ -1,6 +1,8 @@
 using System.Numerics;
 using Vellomar.Content.Menus;
+using Vellomar.Engine.Input;
 using Vellomar.Engine.UI;
+using Vellomar.Platform.Advertising;
 
 namespace Vellomar.Content.Tests.Menus;
 
@@ -42,6 +44,23 @@ public class FirstSceneViewTests
         Assert.Equal("Cross", status.Transform.GetChild(0).GameObject.Name);
         Assert.Equal("NOT CONNECTED!", status.Transform.GetChild(1).GameObject.GetComponent<UIText>()!.Text);
         Assert.NotNull(m.Find(Canvas + "/InternetDialog/Card/RetryButton").GetComponent<UIButton>());
+    }
+
+    [Fact]
+    public void The_consent_card_over_the_start_up_screen_is_answered_with_the_keyboard()
+    {
+        using var m = new MenuWorld(GameContent.FirstSceneName, consentAnswered: false);
+        var sdk = MediationSdk.Of(m.World);
+        sdk.ConsentDialogState = ConsentDialogState.Applies;
+        m.Run(1f);
+        Assert.True(sdk.ConsentDialogShown);
+
+        // The first arrow shows the ring on the first answer, the next moves it to Accept.
+        m.Press(Key.Down, Key.Right, Key.Enter);
+        m.Step();
+        Assert.False(sdk.ConsentDialogShown);
+        Assert.True(sdk.HasUserConsent());
+        Assert.Equal(GameContent.FirstSceneName, m.SceneName);
     }
 
     [Fact]

@@ -125,6 +125,32 @@ public class MainMenuTests
         Assert.Equal(float.IsNaN(sensitivity) ? GameplayHud.SensitivityDefault : sensitivity, Manager(m).sensitivitySlider!.Value);
     }
 
+    // The interface font's digits are 0.42 of its pixel size wide.
+    private sealed class DigitMetrics : IGlyphMetrics
+    {
+        public float Advance(int codepoint, float pixelSize) => 0.42f * pixelSize;
+    }
+
+    [Theory]
+    [InlineData(int.MinValue)]
+    [InlineData(int.MaxValue)]
+    [InlineData(-1)]
+    [InlineData(100)]
+    public void Any_stored_cash_shows_as_it_is_on_one_line_inside_the_pill_and_stays_stored(int cash)
+    {
+        using var m = new MenuWorld(Scene, seed: s => s.SetInt("TotalCash", cash));
+        m.Step();
+        var text = Manager(m).cashText!;
+        Assert.Equal(cash.ToString(System.Globalization.CultureInfo.InvariantCulture), text.Text);
+        var lines = new List<TextLine>();
+        float width = text.GetComponent<RectLayout>()!.SizeDelta.X;
+        TextLayout.Break(text.Utf8, text.FontSize, width, text.Wrap, new DigitMetrics(), lines);
+        Assert.Single(lines);
+        Assert.InRange(lines[0].Width, 1f, width);
+        Assert.True(text.FontSize >= 36f, $"{text.FontSize} px is too small to read");
+        Assert.Equal(cash, m.Settings.GetInt("TotalCash"));
+    }
+
     [Fact]
     public void The_sliders_store_what_the_player_sets_and_the_music_slider_sets_the_music_volume_at_once()
     {
@@ -256,12 +282,17 @@ public class MainMenuTests
         m.Click(Safe + "/SettingsButton");
         m.Run(0.3f);
         var toggle = m.Get<UIToggle>(Card + "/FullscreenToggle");
+        // Exactly one coloured face shows, so the state reads either way.
+        (bool, bool) Faces() => (m.Find(Card + "/FullscreenToggle/OnFace").ActiveInHierarchy, m.Find(Card + "/FullscreenToggle/OffFace").ActiveInHierarchy);
         Assert.False(toggle.IsOn);
+        Assert.Equal((false, true), Faces());
         m.Click(Card + "/FullscreenToggle");
         Assert.True(m.World.Application.Fullscreen);
+        Assert.Equal((true, false), Faces());
         m.World.Application.SetFullscreen(false);
         m.Step();
         Assert.False(toggle.IsOn);
+        Assert.Equal((false, true), Faces());
     }
 
     [Fact]

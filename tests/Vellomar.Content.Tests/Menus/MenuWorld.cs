@@ -19,7 +19,7 @@ internal sealed class MenuWorld : IDisposable
 
     public MenuWorld(string scene, string? dataDir = null, Action<SettingsStore>? seed = null, bool showAd = false, bool realServices = false, bool consentAnswered = true)
     {
-        DataDir = dataDir ?? Directory.CreateTempSubdirectory("vellomar-menus-").FullName;
+        DataDir = dataDir ?? TestFolders.New("vellomar-menus-");
         log = new Log(TextWriter.Null);
         log.Written += (level, text) => Log.Add((level, text));
         // A player who already answered the adverts' consent card, so it does not cover the menus.

@@ -106,9 +106,10 @@ public sealed class OtherServicesTests
     }
 
     [Theory]
-    [InlineData(Key.Enter)]
-    [InlineData(Key.GamepadB)]
-    public void A_key_answers_the_review_dialog_with_not_now(Key key)
+    [InlineData(Key.Enter, 0)]
+    [InlineData(Key.GamepadB, 0)]
+    [InlineData(Key.Digit4, 4)]
+    public void A_key_answers_the_review_dialog_with_not_now_or_a_number_of_stars(Key key, int stars)
     {
         var device = new ScriptedDevice();
         using var rig = new ServiceRig();
@@ -119,10 +120,12 @@ public sealed class OtherServicesTests
         manager.InAppReview();
         rig.Step();
         rig.Step();
-        Assert.NotNull(review.Dialog);
+        var dialog = review.Dialog!.GetComponent<ReviewDialog>()!;
         device.Pressed.Add(key);
         rig.Step();
         rig.Step();
+        Assert.Equal(stars, dialog.Rating);
+        rig.Run(1.6f);
         Assert.False(review.Dialog is { IsDestroyed: false });
     }
 

@@ -1,3 +1,4 @@
+using Vellomar.Engine.UI;
 using Vellomar.Platform.Advertising;
 using Vellomar.Platform.Network;
 
@@ -43,6 +44,38 @@ public sealed class AdvertisingLayerTests
         sdk.ShowInterstitial("other");
         w.World.Step(0.01f);
         Assert.Equal(["failed i NetworkTimeout", "loaded i S", "display failed other FullscreenAdNotReady"], seen);
+    }
+
+    [Theory]
+    [InlineData(640, 360, false)]
+    [InlineData(800, 600, false)]
+    [InlineData(1280, 720, true)]
+    public void A_full_window_advert_shrinks_to_fit_a_small_window_clear_of_its_close_button_and_keeps_its_size_in_a_big_one(
+        int width, int height, bool fullSize)
+    {
+        using var w = new ServiceWorld();
+        Screen.Of(w.World).Set(width, height);
+        var sdk = MediationSdk.Of(w.World);
+        sdk.CloseDelaySeconds = 0f;
+        sdk.InitializeSdk();
+        sdk.LoadInterstitial("i");
+        w.World.Step(0.5f);
+        w.World.Step(0.5f);
+        sdk.ShowInterstitial("i");
+        w.World.Step(0.01f);
+        UISystem.Of(w.World).Layout(w.World);
+
+        Rect Pixels(string path)
+        {
+            var layout = sdk.CurrentFullscreen!.Transform.Find(path)!.GameObject.GetComponent<RectLayout>()!;
+            float s = layout.GetComponentInParent<Canvas>()!.ScaleFactor;
+            return new Rect(layout.CanvasRect.X * s, layout.CanvasRect.Y * s, layout.CanvasRect.Width * s, layout.CanvasRect.Height * s);
+        }
+
+        var card = Pixels("Creative");
+        var close = Pixels("CloseButton");
+        Assert.True(card.X >= 0f && card.Y >= 0f && card.Max.X <= width && card.Max.Y <= close.Y, $"card {card} in {width}x{height}, close at {close}");
+        Assert.Equal(fullSize, sdk.CurrentFullscreen!.Transform.Find("Creative")!.LocalScale.X == 1f);
     }
 
     [Fact]
@@ -107,6 +140,33 @@ public sealed class AdvertisingLayerTests
         Assert.Equal("", broken.SdkKey);
         Assert.Single(w.Log, l => l.Contains("is not a JSON object", StringComparison.Ordinal));
         Assert.DoesNotContain(w.Log, l => l.Contains("from-", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_named_settings_file_that_is_missing_or_unreadable_is_reported_once_with_what_is_used_instead()
+    {
+        using var w = new ServiceWorld();
+        string named = Path.Combine(w.DataDir, "operator", "missing.json");
+        var env = new Dictionary<string, string?> { [AdAccountSettings.FileVariable] = named };
+        var fallback = AdAccountSettings.Load(w.World, n => env.GetValueOrDefault(n));
+        Assert.Null(fallback.Source);
+
+        string inData = Path.Combine(w.DataDir, AdAccountSettings.FileName);
+        File.WriteAllText(inData, """{"sdkKey": "secret-account-key", "mRecId": "m"}""");
+        Directory.CreateDirectory(named);
+        var used = AdAccountSettings.Load(w.World, n => env.GetValueOrDefault(n));
+        Assert.Equal(("m", inData), (used.MRecId, used.Source));
+
+        var warnings = w.Log.Where(l => l.Contains(AdAccountSettings.FileVariable, StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, warnings.Count);
+        Assert.All(warnings, l => Assert.Contains(named, l, StringComparison.Ordinal));
+        Assert.EndsWith("using the defaults", warnings[0], StringComparison.Ordinal);
+        Assert.EndsWith($"using the values in {inData}", warnings[1], StringComparison.Ordinal);
+        Assert.DoesNotContain(w.Log, l => l.Contains("secret-account-key", StringComparison.Ordinal));
+
+        File.Delete(inData);
+        AdAccountSettings.Load(w.World, _ => null);
+        Assert.Equal(2, w.Log.Count(l => l.Contains(AdAccountSettings.FileVariable, StringComparison.Ordinal)));
     }
 
     [Fact]
