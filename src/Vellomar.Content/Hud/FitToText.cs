@@ -70,7 +70,7 @@ public sealed class FitToText : Component, ILateUpdate
             }
         }
 
-        float width = Math.Clamp(MathF.Ceiling(widest / scale) + padding, MathF.Min(minWidth, builtWidth), builtWidth);
+        float width = Math.Clamp(widest / scale + padding, MathF.Min(minWidth, builtWidth), builtWidth);
         layout.SizeDelta = new Vector2(width, layout.SizeDelta.Y);
     }
 }
