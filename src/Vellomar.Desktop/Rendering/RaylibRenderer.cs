@@ -73,7 +73,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         set => ui.FlatShapes = value;
     }
 
-    /// <summary>Whether opaque interface shapes are drawn without blending (benches switch it off to weigh it).</summary>
+    /// <summary>Whether opaque interface shapes and camera pictures are drawn without blending, and nothing under a
+    /// camera picture (benches switch it off to weigh it).</summary>
     public bool OpaqueShapesUnblended
     {
         get => ui.OpaqueShapesUnblended;

@@ -26,8 +26,8 @@ internal sealed class UIPainter : IDisposable
     /// <summary>Pixels of blended graphics in the last frame (translucent images and shadows; text not counted).</summary>
     public double BlendedArea { get; private set; }
 
-    /// <summary>Whether opaque shapes are drawn with blending off: the same pixels (their edges are hard), without
-    /// reading back what lies under them.</summary>
+    /// <summary>Whether opaque shapes and camera pictures are drawn with blending off (the same pixels: their edges are
+    /// hard) and an image under a camera picture leaves the picture's pixels out.</summary>
     public bool OpaqueShapesUnblended { get; set; } = true;
 
     /// <summary>Whether shapes skip the white texture raylib samples for them (benches switch it off to weigh it).</summary>
@@ -53,15 +53,24 @@ internal sealed class UIPainter : IDisposable
             switch (command.Graphic)
             {
                 case UIImage image:
-                    bool opaque = OpaqueShapesUnblended && IsOpaqueShape(image.Sprite, command);
+                    bool opaque = OpaqueShapesUnblended && (IsOpaqueShape(image.Sprite, command) || IsCameraPicture(command));
                     Blend(!opaque);
                     Flat(FlatShapes && image.Sprite.Shape is not SpriteShape.Picture);
-                    DrawImage(image.Sprite, command);
-                    BlendedArea += opaque ? 0f : command.ScreenRect.Width * command.ScreenRect.Height;
+                    float area = command.ScreenRect.Width * command.ScreenRect.Height;
+                    if (clip is null && PictureOver(i) is { } hole)
+                    {
+                        DrawAround(image.Sprite, command, hole);
+                        area -= hole.Width * hole.Height;
+                    }
+                    else
+                    {
+                        DrawImage(image.Sprite, command);
+                    }
+
+                    BlendedArea += opaque ? 0f : area;
                     break;
                 case UIText label:
                     Blend(true);
-        Flat(false);
                     Flat(false);
                     text.Draw(label, command);
                     break;
@@ -74,13 +83,64 @@ internal sealed class UIPainter : IDisposable
         }
 
         Blend(true);
-
+        Flat(false);
         if (clip is not null)
         {
             Raylib.EndScissorMode();
         }
 
         return commands.Count;
+    }
+
+    // A camera's picture is opaque (a translucent surface in it leaves less than full alpha behind, which must not
+    // let what lies under the picture show through).
+    private bool IsCameraPicture(in UIDrawCommand command) =>
+        command.Graphic is UIImage { Sprite: { Shape: SpriteShape.Picture, Texture: Engine.Rendering.RenderTexture } }
+        && RaylibConvert.ToRaylib(command.Color).A == 255 && OpaqueShapesUnblended;
+
+    // The pixels of an opaque camera picture drawn next, inside this image: the image need not fill them.
+    private ScreenPixels? PictureOver(int index)
+    {
+        if (!OpaqueShapesUnblended || index + 1 >= commands.Count || !IsCameraPicture(commands[index + 1]) || commands[index + 1].Clip is not null)
+        {
+            return null;
+        }
+
+        var outer = commands[index].ScreenRect;
+        var inner = commands[index + 1].ScreenRect;
+        // A pixel is filled when its centre is inside: the picture covers the columns from ceil(x0 - 0.5) up to ceil(x1 - 0.5).
+        var hole = new ScreenPixels((int)MathF.Ceiling(inner.X - 0.5f), (int)MathF.Ceiling(inner.Y - 0.5f),
+            (int)MathF.Ceiling(inner.X + inner.Width - 0.5f), (int)MathF.Ceiling(inner.Y + inner.Height - 0.5f));
+        bool inside = inner.X >= outer.X && inner.Y >= outer.Y && inner.X + inner.Width <= outer.X + outer.Width && inner.Y + inner.Height <= outer.Y + outer.Height;
+        return inside && hole.Width > 0 && hole.Height > 0 ? hole : null;
+    }
+
+    // The image in up to four bands round a hole, each clipped to its band.
+    private void DrawAround(Sprite sprite, in UIDrawCommand command, ScreenPixels hole)
+    {
+        var r = command.ScreenRect;
+        int x0 = (int)MathF.Floor(r.X), y0 = (int)MathF.Floor(r.Y), x1 = (int)MathF.Ceiling(r.X + r.Width), y1 = (int)MathF.Ceiling(r.Y + r.Height);
+        Band(sprite, command, x0, y0, x1, hole.Y0);
+        Band(sprite, command, x0, hole.Y1, x1, y1);
+        Band(sprite, command, x0, hole.Y0, hole.X0, hole.Y1);
+        Band(sprite, command, hole.X1, hole.Y0, x1, hole.Y1);
+        Raylib.EndScissorMode();
+    }
+
+    private void Band(Sprite sprite, in UIDrawCommand command, int x0, int y0, int x1, int y1)
+    {
+        if (x1 > x0 && y1 > y0)
+        {
+            Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+            DrawImage(sprite, command);
+        }
+    }
+
+    private readonly record struct ScreenPixels(int X0, int Y0, int X1, int Y1)
+    {
+        public int Width => X1 - X0;
+
+        public int Height => Y1 - Y0;
     }
 
     // Shapes are drawn without smoothing, so a full-alpha one covers whole pixels; a picture may hold alpha.
