@@ -51,7 +51,7 @@ public static class HouseDecor
             Plant(at(foot), foot, height, far);
         }
 
-        // What stands on a surface or hangs from the ceiling never shows the face it touches.
+        // What stands on a surface never shows its base.
         int round = far ? 6 : 10;
         var b = at(new Vector3(21f, 0f, 4f));
         b.Frustum(new Vector3(20.4f, 0.75f, 4.3f), 0.1f, 0.16f, 0.08f, Color.FromHex("#E8D9C0"), round, baseCap: false);

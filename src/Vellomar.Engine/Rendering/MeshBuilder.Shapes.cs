@@ -26,11 +26,13 @@ public sealed partial class MeshBuilder
         return this;
     }
 
-    /// <summary>Adds an upright cylinder standing on its base centre (the props' bottom-centre pivot).</summary>
+    /// <summary>Adds an upright cylinder standing on its base centre (the props' bottom-centre pivot); without its base
+    /// cap it is open below, for what stands on a surface.</summary>
     public MeshBuilder Cylinder(Vector3 baseCenter, float radius, float height, Color color, int segments = 12, bool capped = true, bool baseCap = true) =>
         Frustum(baseCenter, radius, radius, height, color, segments, capped, baseCap);
 
-    /// <summary>Adds an upright cylinder whose top radius differs from its bottom radius.</summary>
+    /// <summary>Adds an upright cylinder whose top radius differs from its bottom radius; without caps both ends are
+    /// open, without the base cap only the bottom.</summary>
     public MeshBuilder Frustum(Vector3 baseCenter, float bottomRadius, float topRadius, float height, Color color, int segments = 12, bool capped = true, bool baseCap = true)
     {
         segments = Math.Max(segments, 3);
@@ -45,7 +47,6 @@ public sealed partial class MeshBuilder
                 Triangle(top, top + r0 * topRadius, top + r1 * topRadius, color);
             }
 
-            // Something standing on a surface never shows its base.
             if (capped && baseCap)
             {
                 Triangle(baseCenter, baseCenter + r1 * bottomRadius, baseCenter + r0 * bottomRadius, color);
