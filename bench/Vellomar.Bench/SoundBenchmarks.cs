@@ -17,6 +17,7 @@ public class SoundBenchmarks
     public void Setup()
     {
         world = new Vellomar.Engine.World();
+        _ = SoundBank.Shared.Music.Samples;
         var source = world.CreateObject("music").AddComponent<AudioSource>(s =>
         {
             s.Clip = SoundBank.Shared.Music;
@@ -36,7 +37,12 @@ public class SoundBenchmarks
         + SoundRecipes.Success().Length + SoundRecipes.Failure().Length + SoundRecipes.Sink().Length + MusicLoop.Render().Length;
 
     [Benchmark]
-    public int WholeBankInParallel() => SoundBank.Render().All.Count;
+    public int WholeBankInParallel()
+    {
+        // The loops are made on first play; they count here as the synthesis they are.
+        var bank = SoundBank.Render();
+        return bank.All.Count + bank.Music.Samples.Length + bank.Tension.Samples.Length;
+    }
 
     [Benchmark]
     public float MixOneBuffer()

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Vellomar.Desktop;
 
 namespace Vellomar.App;
 
@@ -55,14 +56,15 @@ internal static class Cli
         autoplay.AddTo(root);
 
         ParseResult parsed = root.Parse(args);
+        StartMarks.Mark("options");
         if (parsed.Errors.Count > 0)
         {
             foreach (var error in parsed.Errors)
             {
-                Console.Error.WriteLine($"vellomar: {TerminalText.Escape(error.Message)}");
+                DisplayCheck.ErrorWriter.WriteLine($"vellomar: {TerminalText.Escape(error.Message)}");
             }
 
-            Console.Error.WriteLine("Try 'vellomar --help'.");
+            DisplayCheck.ErrorWriter.WriteLine("Try 'vellomar --help'.");
             return ExitUsage;
         }
 
@@ -106,7 +108,7 @@ internal static class Cli
 
         if (options.Headless && (options.Screenshot is not null || options.Bench))
         {
-            Console.Error.WriteLine("vellomar: --screenshot and --bench need a window; leave out --headless");
+            DisplayCheck.ErrorWriter.WriteLine("vellomar: --screenshot and --bench need a window; leave out --headless");
             return ExitUsage;
         }
 

@@ -1,4 +1,5 @@
 using Vellomar.Content;
+using Vellomar.Desktop;
 using Vellomar.Engine;
 using Vellomar.Engine.Input;
 
@@ -23,31 +24,33 @@ internal static class GameHost
 
     public static int Run(RunOptions options)
     {
+        var stderr = DisplayCheck.ErrorWriter;
         try
         {
             Directory.CreateDirectory(options.DataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"vellomar: cannot use data directory {TerminalText.Escape(options.DataDir)}: {TerminalText.Escape(e.Message)}");
+            stderr.WriteLine($"vellomar: cannot use data directory {TerminalText.Escape(options.DataDir)}: {TerminalText.Escape(e.Message)}");
             return Cli.ExitUsage;
         }
 
         // Before the log: a refused second copy must not rotate the first one's log away.
         if (!DataFolderLock.TryTake(options.DataDir, out var folderLock, out string lockMessage))
         {
-            Console.Error.WriteLine($"vellomar: {TerminalText.Escape(lockMessage)}");
+            stderr.WriteLine($"vellomar: {TerminalText.Escape(lockMessage)}");
             return Cli.ExitFailure;
         }
 
         using var heldLock = folderLock;
         if (lockMessage.Length > 0)
         {
-            Console.Error.WriteLine($"warning: {TerminalText.Escape(lockMessage)}");
+            stderr.WriteLine($"warning: {TerminalText.Escape(lockMessage)}");
         }
 
-        using var log = new Log(Console.Error, Path.Combine(options.DataDir, LogFileName));
+        using var log = new Log(stderr, Path.Combine(options.DataDir, LogFileName));
         var settings = new SettingsStore(Path.Combine(options.DataDir, SettingsStore.FileName), log);
+        StartMarks.Mark("settings");
         using var world = new World(new WorldOptions { Seed = options.Seed, Log = log, Settings = settings });
         GameContent.Register(world);
         if (options.ScriptFile is { } script)
@@ -58,15 +61,16 @@ internal static class GameHost
             }
             catch (InputScriptException e)
             {
-                Console.Error.WriteLine($"vellomar: {TerminalText.Escape(e.Message)}");
+                stderr.WriteLine($"vellomar: {TerminalText.Escape(e.Message)}");
                 return Cli.ExitUsage;
             }
         }
 
+        StartMarks.Mark("world");
         string scene = options.Scene ?? world.Scenes.NameAt(0)!;
         if (world.Scenes.IndexOf(scene) < 0)
         {
-            Console.Error.WriteLine($"vellomar: unknown scene '{TerminalText.Escape(scene)}'; scenes: {string.Join(", ", SceneNames(world))}");
+            stderr.WriteLine($"vellomar: unknown scene '{TerminalText.Escape(scene)}'; scenes: {string.Join(", ", SceneNames(world))}");
             return Cli.ExitUsage;
         }
 
@@ -78,14 +82,18 @@ internal static class GameHost
         }
         else
         {
-            // The window opens while the shared content is made on other threads; the scene is built after. The
-            // bench starts it itself, once its reference program has run.
+            // The window opens while the shared content is made on other threads and the first scene is built beside
+            // it. The bench starts the content itself, once its reference program has run.
             if (!options.Bench)
             {
-                GameContent.Prewarm();
+                GameContent.Prewarm(scene);
             }
 
-            exit = WindowMode.Run(options, world, () => GameContent.Boot(world, scene, options.Level));
+            exit = WindowMode.Run(
+                options,
+                world,
+                () => GameContent.PrepareBoot(world, scene),
+                prepared => GameContent.Boot(world, scene, options.Level, prepared: prepared));
         }
 
         world.Settings.Flush();

@@ -7,6 +7,13 @@ internal static partial class Program
 {
     private static int Main(string[] args)
     {
+        StartMarks.Begin();
+        if (MayOpenWindow(args))
+        {
+            // The display check takes a while (the GL libraries load): start it now, beside the set-up.
+            DisplayCheck.BeginEarly();
+        }
+
         int code = Cli.Run(args);
         if (AudioDevice.ThreadStuck && !OperatingSystem.IsWindows())
         {
@@ -17,6 +24,26 @@ internal static partial class Program
         }
 
         return code;
+    }
+
+    // Runs that never open a window (or print before they would) leave the display alone.
+    private static readonly string[] NoWindow =
+        ["--headless", "--autoplay", "--analytics-report", "--export-sounds", "--help", "-h", "-?", "--version", BareBench.Flag];
+
+    private static bool MayOpenWindow(string[] args)
+    {
+        foreach (string arg in args)
+        {
+            foreach (string flag in NoWindow)
+            {
+                if (arg.StartsWith(flag, StringComparison.Ordinal))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
     }
 
     [LibraryImport("libc", EntryPoint = "_exit")]

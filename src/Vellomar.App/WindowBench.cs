@@ -21,6 +21,7 @@ internal static partial class WindowBench
     private const float WarmupDt = 1f / 60f;
     private const double SettleSeconds = 3.0;
     private const int MinWarmupFrames = 120;
+    private const double MaxWarmupSeconds = 40.0;
     private const double RatioBudget = 4.0;
     private const double P99Budget = 16.7;
     private const double FirstFrameBudget = 1.5;
@@ -41,25 +42,36 @@ internal static partial class WindowBench
     // Game seconds before the opening is skipped and the objective closed, as the player's Enter presses do.
     private const float SkipAfter = 0.5f;
 
-    public static int Run(World world, int width, int height, Action boot)
+    public static int Run(World world, int width, int height, Func<PreparedScene?> prepare, Action<PreparedScene?> boot)
     {
         // The bare program runs first; the game's time to its first frame leaves out the wait for it.
         var waited = Stopwatch.StartNew();
         var bare = BareBench.Measure(width, height);
         waited.Stop();
+        StartMarks.Mark("bare program", counted: false);
         GameContent.Prewarm();
         world.Application.SetQualityLevel(1);
-        using var window = DesktopWindow.Open(WindowMode.SettingsFor(world, bench: true) with { Antialiasing = false, Width = width, Height = height }, world.Log);
+        PreparedScene? prepared = null;
+        using var window = DesktopWindow.Open(
+            WindowMode.SettingsFor(world, bench: true) with { Antialiasing = false, Width = width, Height = height, OpenAudio = false },
+            world.Log,
+            beside: () => prepared = prepare());
         if (window is null)
         {
             return 1;
         }
 
-        boot();
+        StartMarks.Mark("window, scene built beside");
+        boot(prepared);
+        StartMarks.Mark("scene woken");
         window.BeginFrame(world);
         world.Step(1f / 60f);
         window.Renderer.DrawFrame(world);
         double gameFirst = DateTime.Now.Subtract(Process.GetCurrentProcess().StartTime).TotalMilliseconds - waited.Elapsed.TotalMilliseconds;
+        string? marks = StartMarks.FirstFrame();
+        // As the game does once its first frame is on the screen.
+        AudioDevice.TryOpen(world.Log);
+        GameContent.AfterFirstFrame();
 
         // Each line as soon as it is measured: a long run shows its progress.
         var lines = new Lines();
@@ -77,7 +89,13 @@ internal static partial class WindowBench
             lines.Add(F($"first frame from process start: game {gameFirst:0} ms; the bare program did not run"));
         }
 
+        if (marks is not null)
+        {
+            lines.Add("  " + marks);
+        }
+
         lines.Add(F($"{"scene",-18} {"empty",7} {"drawn",7} {"ratio",6} {"p99",7}  {"calls",5} {"tris",6} {"opaque",6} {"blend",6}  bytes/frame"));
+        bool first = true;
         foreach (var (label, scene, level) in Scenes)
         {
             if (world.Scenes.IndexOf(scene) < 0)
@@ -86,7 +104,8 @@ internal static partial class WindowBench
                 continue;
             }
 
-            var m = MeasureScene(window, world, scene, level);
+            var m = MeasureScene(window, world, scene, level, startup: first);
+            first = false;
             bool inPlay = level > 0;
             bool ok = m.Ratio <= RatioBudget && m.P99 < P99Budget && m.Bytes == 0;
             if (inPlay)
@@ -94,7 +113,7 @@ internal static partial class WindowBench
                 held &= ok;
             }
 
-            lines.Add(F($"{label,-18} {m.Empty,7:0.00} {m.Drawn,7:0.00} {m.Ratio,5:0.00}x {m.P99,7:0.00}  {m.Stats.DrawCalls,5} {m.Stats.Triangles,6} {m.Stats.OpaqueFill,6:0.00} {m.Stats.BlendedFill,6:0.00}  {m.Bytes,5:0}{(inPlay ? ok ? "  ok" : "  over budget" : "")}"));
+            lines.Add(F($"{label,-18} {m.Empty,7:0.00} {m.Drawn,7:0.00} {m.Ratio,5:0.00}x {m.P99,7:0.00}  {m.Stats.DrawCalls,5} {m.Stats.Triangles,6} {m.Stats.OpaqueFill,6:0.00} {m.Stats.BlendedFill,6:0.00}  {m.Bytes,5:0.#}{(m.OnceBytes > 0 ? $" (+{m.OnceBytes} B once)" : "")}{(inPlay ? ok ? "  ok" : "  over budget" : "")}"));
             if (scene == "LevelSelectionView_Vellomar")
             {
                 var (line, loadOk) = FirstLoad(window, world);
@@ -113,9 +132,9 @@ internal static partial class WindowBench
         return held ? 0 : ExitBudgetMissed;
     }
 
-    private readonly record struct SceneFigures(double Empty, double Drawn, double Ratio, double P99, double Bytes, Engine.Rendering.RenderStats Stats);
+    private readonly record struct SceneFigures(double Empty, double Drawn, double Ratio, double P99, double Bytes, long OnceBytes, Engine.Rendering.RenderStats Stats);
 
-    private static SceneFigures MeasureScene(DesktopWindow window, World world, string scene, int level)
+    private static SceneFigures MeasureScene(DesktopWindow window, World world, string scene, int level, bool startup)
     {
         if (level > 0)
         {
@@ -125,20 +144,16 @@ internal static partial class WindowBench
         world.Scenes.LoadNow(scene);
 
         // Warm up in game time with a fixed step: into play, then until the scene has settled, so neither the
-        // skip nor the load lands in the measured frames.
+        // skip nor the load lands in the measured frames. An advert that comes up (the skip brings one, the services'
+        // start-up another) stops the game clock and covers the scene: it is closed as the player closes it, once
+        // its close button shows, and the scene settles afresh. The first scene also waits out the services' start-up
+        // routines, which load one advert format after another over the first seconds of the process.
         double clock0 = world.Time.UnscaledTime;
-        bool skipped = level == 0;
+        bool skipped = level == 0, unseen = false;
         double settled = 0;
-        var loaded = Stopwatch.StartNew();
         for (int i = 0; i < MinWarmupFrames || settled < SettleSeconds; i++)
         {
             DrawnFrame(window, world, WarmupDt);
-            if (AdvertOpen(world, loaded))
-            {
-                // What closing it starts settles too.
-                settled = 0;
-            }
-
             if (!skipped && world.Time.UnscaledTime - clock0 >= SkipAfter && SceneLookup.Find<UIManager_Vellomar>(world) is { } ui)
             {
                 ui.OnSkipButtonClicked();
@@ -146,15 +161,39 @@ internal static partial class WindowBench
                 skipped = true;
             }
 
-            if (skipped)
+            if (level > 0 && !unseen)
+            {
+                unseen = HideFromPrincipal(world);
+            }
+
+            if (world.GetSystem<MediationSdk>()?.CurrentFullscreen is { } advert)
+            {
+                if (advert.CanClose)
+                {
+                    advert.Close();
+                }
+
+                settled = 0;
+            }
+            else if (startup && world.Routines.Count > 0)
+            {
+                // The last format's load lands a moment after the routine that asked for it ended.
+                settled = 0;
+            }
+            else if (skipped)
             {
                 settled += WarmupDt;
+            }
+
+            if (world.Time.UnscaledTime - clock0 > MaxWarmupSeconds)
+            {
+                break;
             }
         }
 
         var empty = new List<double>(Rounds * FramesPerRound);
         var drawn = new List<double>(Rounds * FramesPerRound);
-        long allocated = 0;
+        long allocated = 0, fewest = long.MaxValue;
         var clock = new Stopwatch();
         for (int round = 0; round < Rounds; round++)
         {
@@ -176,11 +215,32 @@ internal static partial class WindowBench
                 drawn.Add(dt * 1000.0);
             }
 
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            long inRound = GC.GetAllocatedBytesForCurrentThread() - before;
+            allocated += inRound;
+            fewest = Math.Min(fewest, inRound);
         }
 
+        // A steady frame's bytes show in every round; what only some rounds hold happened once (a mesh drawn for the
+        // first time, a pool's first use) and is reported beside it.
         double e = Percentile(empty, 0.5), d = Percentile(drawn, 0.5);
-        return new SceneFigures(e, d, d / e, Percentile(drawn, 0.99), allocated / (double)(Rounds * FramesPerRound), window.Renderer.LastFrame);
+        return new SceneFigures(e, d, d / e, Percentile(drawn, 0.99), fewest / (double)FramesPerRound, allocated - Rounds * fewest, window.Renderer.LastFrame);
+    }
+
+    // The principal walks his routine as in play but neither sees nor catches the player, who stands where the level
+    // puts him: a catch would end the level in the middle of the measurement.
+    private static bool HideFromPrincipal(World world)
+    {
+        bool found = false;
+        foreach (var obj in world.AllObjects(includeInactive: true))
+        {
+            if (obj.CompareTag(GameUtils_Vellomar.TAG_PLAYER))
+            {
+                obj.Tag = GameObject.Untagged;
+                found = true;
+            }
+        }
+
+        return found;
     }
 
     // The player's Play on level selection, timed on the real clock until the gameplay scene's first frame is
@@ -217,19 +277,6 @@ internal static partial class WindowBench
         double ms = total.Elapsed.TotalMilliseconds;
         bool ok = ms <= FirstLoadBudget;
         return (F($"first load: Play on level selection to the level drawn {ms:0} ms over {frames + 1} frames, longest frame {longest:0} ms (budget {FirstLoadBudget} ms){(ok ? "  ok" : "  over budget")}"), ok);
-    }
-
-    // A full-window advert that opens as play starts is closed as the player closes it, once its close button
-    // shows (a few real seconds), so the frames measured are the level in play. Gives up 15 s after the load.
-    private static bool AdvertOpen(World world, Stopwatch since)
-    {
-        if (SceneLookup.Find<FullscreenAdPanel>(world) is not { IsDestroyed: false } advert || since.Elapsed.TotalSeconds > 15)
-        {
-            return false;
-        }
-
-        advert.Close();
-        return true;
     }
 
     private static void DrawnFrame(DesktopWindow window, World world, float dt)

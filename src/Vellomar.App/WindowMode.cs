@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Vellomar.Content;
 using Vellomar.Desktop;
 using Vellomar.Desktop.Audio;
 using Vellomar.Desktop.Input;
@@ -13,8 +14,9 @@ internal static class WindowMode
 {
     private const double ScriptedFrameSeconds = 1.0 / 60.0;
 
-    /// <summary>Opens the window, builds the first scene with the given step and runs; returns the process exit code.</summary>
-    public static int Run(RunOptions options, World world, Action boot)
+    /// <summary>Opens the window while the first scene is prepared beside it, puts the scene in place with the given
+    /// step and runs; returns the process exit code.</summary>
+    public static int Run(RunOptions options, World world, Func<PreparedScene?> prepare, Action<PreparedScene?> boot)
     {
         // Raylib ends the process when there is no display: decide before touching it.
         if (DisplayCheck.Problem() is { } problem)
@@ -23,33 +25,53 @@ internal static class WindowMode
             return 1;
         }
 
+        StartMarks.Mark("display check");
         if (options.Bench)
         {
-            return WindowBench.Run(world, options.Width, options.Height, boot);
+            return WindowBench.Run(world, options.Width, options.Height, prepare, boot);
         }
 
         // Fullscreen as the player left it; the application follows the window from here on.
         world.Application.SetFullscreen(WindowPlacement.Load(world.Settings).Fullscreen);
-        using var window = DesktopWindow.Open(SettingsFor(world) with { Width = options.Width, Height = options.Height }, world.Log, world.Settings);
+        // The first scene is built on a worker thread while the window opens; nothing else uses the world meanwhile.
+        PreparedScene? prepared = null;
+        using var window = DesktopWindow.Open(
+            SettingsFor(world) with { Width = options.Width, Height = options.Height, OpenAudio = false },
+            world.Log,
+            world.Settings,
+            beside: () => prepared = prepare());
         if (window is null)
         {
             return 1;
         }
 
+        StartMarks.Mark("window, scene built beside");
         if (world.GetSystem<InputSystem>() is { } input)
         {
             input.Device = new RaylibInputDevice();
         }
 
-        // Declared after the window, so it closes before the device does.
-        using var sound = RaylibAudioOutput.Open(world.Log);
-        AudioSystem.Of(world).Output = sound;
-        boot();
+        boot(prepared);
+        StartMarks.Mark("scene woken");
+        RaylibAudioOutput? sound = null;
+        try
+        {
+            return Loop(options, world, window, ref sound);
+        }
+        finally
+        {
+            // Before the window, which closes the device.
+            sound?.Dispose();
+        }
+    }
 
+    private static int Loop(RunOptions options, World world, DesktopWindow window, ref RaylibAudioOutput? sound)
+    {
         var clock = Stopwatch.StartNew();
         double limit = options.Seconds ?? double.PositiveInfinity;
         double last = 0;
         long frames = 0;
+        bool first = true;
 
         // A scripted run steps on a fixed frame time, so its inputs, its end and its screenshot fall on the same frames
         // however fast the machine draws; at the window's 60 frames a second it looks the same as a live run.
@@ -61,6 +83,20 @@ internal static class WindowMode
             world.Step((float)(now - last));
             last = now;
             window.Renderer.DrawFrame(world);
+            if (first)
+            {
+                // The first frame is on the screen: now the sound (the mixer has run silently so far) and the
+                // content the first scene did not need.
+                first = false;
+                if (StartMarks.FirstFrame() is { } marks)
+                {
+                    world.Log.Info(marks);
+                }
+
+                sound = OpenSound(world);
+                GameContent.AfterFirstFrame();
+            }
+
             if (world.GetSystem<InputSystem>() is { } keys && keys.GetKeyDown(Key.F11))
             {
                 world.Application.SetFullscreen(!world.Application.Fullscreen);
@@ -94,6 +130,15 @@ internal static class WindowMode
 
         world.Settings.Flush();
         return code;
+    }
+
+    /// <summary>Opens the audio device (once per process) and plays the world's mixer through it.</summary>
+    internal static RaylibAudioOutput OpenSound(World world)
+    {
+        AudioDevice.TryOpen(world.Log);
+        var sound = RaylibAudioOutput.Open(world.Log);
+        AudioSystem.Of(world).Output = sound;
+        return sound;
     }
 
     /// <summary>The window's settings. It is not multisampled: the renderer anti-aliases by quality level, so a

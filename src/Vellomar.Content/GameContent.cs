@@ -29,28 +29,54 @@ public static class GameContent
         world.Scenes.Register(FirstSceneName, FirstScene.Build);
         world.Scenes.Register("MainMenuScene", MainMenuScene.Build);
         world.Scenes.Register("LevelSelectionView_Vellomar", LevelSelectionScene.Build);
-        world.Scenes.Register("Gameplay_Vellomar", GameplayScene.Build);
+        world.Scenes.RegisterInSteps("Gameplay_Vellomar", GameplayScene.BuildInSteps);
         world.Scenes.Register(TestRoomSceneName, TestRoomScene.Build);
         world.Scenes.Register(UITestSceneName, UITestScene.Build);
         world.Templates.Register(Game.services.AdsManager.TemplateName, AdsManagerTemplate.Build);
         world.Templates.Register(Game.services.InAppReviewManager.TemplateName, InAppReviewTemplate.Build);
     }
 
-    /// <summary>Starts making the content every run shares (the synthesized sounds, the house's meshes and zones) on
-    /// worker threads, so a window can open meanwhile and the first scenes find it ready.</summary>
-    public static void Prewarm()
+    /// <summary>Starts making what the scene a run starts in needs (the synthesized sounds but the music; the house's
+    /// meshes too unless it is the first scene) on worker threads, so a window can open meanwhile and the scene finds
+    /// it ready.</summary>
+    public static void Prewarm(string scene = FirstSceneName)
     {
         _ = Task.Run(() => Sounds.SoundBank.Shared);
+        if (scene != FirstSceneName)
+        {
+            _ = Task.Run(() => (House.HouseGeometry.Meshes, House.HouseZones.Portals));
+        }
+    }
+
+    /// <summary>Once the first frame is on the screen: starts making the rest of what every run shares (the music loops,
+    /// the house's meshes and zones) on worker threads, so the music plays soon and the gameplay scene finds them.</summary>
+    public static void AfterFirstFrame()
+    {
+        _ = Task.Run(() =>
+        {
+            Sounds.SoundBank.Shared.Music.Prepare();
+            Sounds.SoundBank.Shared.Tension.Prepare();
+        });
         _ = Task.Run(() => (House.HouseGeometry.Meshes, House.HouseZones.Portals));
     }
+
+    /// <summary>Builds, without waking it, the first scene that <see cref="Boot"/> would load, for Boot to put in place:
+    /// this may run on a worker thread while nothing else uses the world (the window opening). Null when the run
+    /// starts in another scene.</summary>
+    public static PreparedScene? PrepareBoot(World world, string scene) =>
+        world.Scenes.IndexOf(scene) == 0 ? world.Scenes.Prepare(scene) : null;
 
     /// <summary>Loads the first scene to play. Starting elsewhere than the first scene still builds its surviving
     /// services (the game manager); with a level given, a zero-length frame lets their start steps run first so
     /// the selected level set afterwards sticks.</summary>
-    public static void Boot(World world, string scene, int? level = null, bool services = true)
+    public static void Boot(World world, string scene, int? level = null, bool services = true, PreparedScene? prepared = null)
     {
         bool firstScene = world.Scenes.IndexOf(scene) == 0;
-        if (firstScene)
+        if (firstScene && prepared is not null)
+        {
+            world.Scenes.Activate(prepared);
+        }
+        else if (firstScene)
         {
             world.Scenes.LoadNow(scene);
         }

@@ -35,12 +35,51 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>True once the user closed the window.</summary>
     public static bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>Opens the window, the renderer and (once per process) the audio device; null with one error line
+    /// <summary>Opens the window, the renderer and (once per process, unless told not to) the audio device; null with one error line
     /// when no window could be made. With a store the window comes back where and how big it was, and fullscreen
-    /// if it was, and keeps that up to date. Call <see cref="DisplayCheck.Problem()"/> first.</summary>
-    public static DesktopWindow? Open(WindowSettings settings, Log log, SettingsStore? store = null)
+    /// if it was, and keeps that up to date. Call <see cref="DisplayCheck.Problem()"/> first. Work given
+    /// <paramref name="beside"/> runs on a worker thread while the window opens (it must leave raylib and the store
+    /// alone); Open returns once it is done and passes on what it threw.</summary>
+    public static DesktopWindow? Open(WindowSettings settings, Log log, SettingsStore? store = null, Action? beside = null)
     {
         var placement = store is null ? null : WindowPlacement.Load(store);
+        // Its own thread: the work may wait on what the thread pool is making (fonts, sounds) at the start.
+        var besideTask = beside is null ? null
+            : Task.Factory.StartNew(beside, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        DesktopWindow? window = null;
+        try
+        {
+            window = Open(settings, log, store, placement);
+        }
+        finally
+        {
+            Join(besideTask, window);
+        }
+
+        // After the work beside: going fullscreen writes the store.
+        if (window is not null && placement is { Fullscreen: true })
+        {
+            window.SetFullscreen(true);
+        }
+
+        return window;
+    }
+
+    private static void Join(Task? beside, DesktopWindow? window)
+    {
+        try
+        {
+            beside?.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            window?.Dispose();
+            throw;
+        }
+    }
+
+    private static DesktopWindow? Open(WindowSettings settings, Log log, SettingsStore? store, WindowPlacement? placement)
+    {
         if (placement?.Size is { } size)
         {
             settings = settings with { Width = size.Width, Height = size.Height };
@@ -90,14 +129,13 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(settings.TargetFps);
         Raylib.SetWindowMinSize(640, 360);
-        AudioDevice.TryOpen(log);
-        var window = new DesktopWindow(settings, new RaylibRenderer(log, settings.Antialiasing, fonts)) { store = store };
-        window.lastWindowed = window.saved = window.Current();
-        if (placement is { Fullscreen: true })
+        if (settings.OpenAudio)
         {
-            window.SetFullscreen(true);
+            AudioDevice.TryOpen(log);
         }
 
+        var window = new DesktopWindow(settings, new RaylibRenderer(log, settings.Antialiasing, fonts)) { store = store };
+        window.lastWindowed = window.saved = window.Current();
         return window;
     }
 

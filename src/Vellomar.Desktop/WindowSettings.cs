@@ -26,4 +26,8 @@ public sealed record WindowSettings
 
     /// <summary>Keep the window off screen (GL tests).</summary>
     public bool Hidden { get; init; }
+
+    /// <summary>Open the audio device with the window; false leaves it to the caller (the game opens it once its
+    /// first frame is on the screen).</summary>
+    public bool OpenAudio { get; init; } = true;
 }

@@ -97,6 +97,10 @@ public abstract class Component
     /// <summary>Starts a routine; its first step runs at once. Returns null when the object is inactive.</summary>
     public Routine? StartRoutine(IEnumerator<Wait> steps) => World.Routines.Start(this, steps);
 
+    /// <summary>Starts a routine nobody keeps a handle to; its record is reused afterwards, so a routine whose steps
+    /// are a reusable object (told it is done through Dispose) starts without allocating.</summary>
+    public void RunRoutine(IEnumerator<Wait> steps) => World.Routines.Start(this, steps, reuse: true);
+
     /// <summary>Stops one routine of this component.</summary>
     public void StopRoutine(Routine? routine)
     {

@@ -6,6 +6,8 @@ public sealed class RoutineRunner
     private readonly World world;
     private readonly List<Routine> running = [];
     private readonly List<Routine> snapshot = [];
+    private readonly List<Routine> ended = [];
+    private readonly Stack<Routine> free = new();
 
     internal RoutineRunner(World world)
     {
@@ -15,30 +17,41 @@ public sealed class RoutineRunner
     /// <summary>Number of running routines.</summary>
     public int Count => running.Count;
 
-    internal Routine? Start(Component owner, IEnumerator<Wait> steps)
+    internal Routine? Start(Component owner, IEnumerator<Wait> steps, bool reuse = false)
     {
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
             world.Log.Warning($"Coroutine couldn't be started because the the game object '{owner.GameObject.Name}' is inactive!");
+            if (reuse)
+            {
+                // Reusable steps learn that they will not run.
+                steps.Dispose();
+            }
+
             return null;
         }
 
-        var routine = new Routine(owner, steps);
+        Routine routine;
+        if (reuse && free.Count > 0)
+        {
+            routine = free.Pop();
+            routine.Owner = owner;
+            routine.Steps = steps;
+            routine.Current = default;
+            routine.WakeAt = 0;
+            routine.IsRunning = true;
+        }
+        else
+        {
+            routine = new Routine(owner, steps, reuse);
+        }
+
         running.Add(routine);
         Advance(routine);
         return routine;
     }
 
-    internal void Stop(Routine routine)
-    {
-        if (!routine.IsRunning)
-        {
-            return;
-        }
-
-        routine.IsRunning = false;
-        running.Remove(routine);
-    }
+    internal void Stop(Routine routine) => End(routine);
 
     internal void StopAll(Component owner)
     {
@@ -46,8 +59,7 @@ public sealed class RoutineRunner
         {
             if (running[i].Owner == owner)
             {
-                running[i].IsRunning = false;
-                running.RemoveAt(i);
+                EndAt(i);
             }
         }
     }
@@ -58,8 +70,7 @@ public sealed class RoutineRunner
         {
             if (running[i].Owner.GameObject == obj)
             {
-                running[i].IsRunning = false;
-                running.RemoveAt(i);
+                EndAt(i);
             }
         }
     }
@@ -79,12 +90,51 @@ public sealed class RoutineRunner
         }
 
         snapshot.Clear();
+        Retire();
     }
 
     private void End(Routine routine)
     {
+        if (!routine.IsRunning)
+        {
+            return;
+        }
+
         routine.IsRunning = false;
         running.Remove(routine);
+        ended.Add(routine);
+    }
+
+    private void EndAt(int index)
+    {
+        var routine = running[index];
+        routine.IsRunning = false;
+        running.RemoveAt(index);
+        ended.Add(routine);
+    }
+
+    // Ended routines let go of their steps here, after the pass, never inside a step: a step that ends its own
+    // routine is still running, and a record handed on in the middle of it would be stepped twice.
+    private void Retire()
+    {
+        for (int i = 0; i < ended.Count; i++)
+        {
+            var routine = ended[i];
+            try
+            {
+                routine.Steps.Dispose();
+            }
+            catch (Exception e) when (world.Absorb(routine.Owner, "routine " + routine.Steps.GetType().Name, e))
+            {
+            }
+
+            if (routine.Reused)
+            {
+                free.Push(routine);
+            }
+        }
+
+        ended.Clear();
     }
 
     // A failing step ends its routine, whether the failure is then rethrown or logged. The iterator's type names the

@@ -24,4 +24,11 @@ public sealed class SceneLoadOperation
     internal int FramesToLoad { get; }
 
     internal int FramesLoaded { get; set; }
+
+    // A scene built in steps: where its objects go, the steps still to run, and the components waiting to wake.
+    internal Scene? Staging { get; set; }
+
+    internal IEnumerator<float>? Steps { get; set; }
+
+    internal List<Component> Sleeping { get; } = [];
 }

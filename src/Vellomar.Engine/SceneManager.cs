@@ -4,7 +4,7 @@ namespace Vellomar.Engine;
 public sealed class SceneManager
 {
     private readonly World world;
-    private readonly List<(string Name, Action<World> Build)> buildList = [];
+    private readonly List<(string Name, SceneSteps Build, bool InSteps)> buildList = [];
     private readonly Dictionary<string, int> byName = new(StringComparer.Ordinal);
     private int pendingIndex = -1;
     private SceneLoadOperation? background;
@@ -34,13 +34,39 @@ public sealed class SceneManager
     /// <summary>Appends a scene to the build list; its builder runs afresh on every load.</summary>
     public void Register(string name, Action<World> build)
     {
+        ArgumentNullException.ThrowIfNull(build);
+        Add(name, world => OneStep(world, build), inSteps: false);
+    }
+
+    /// <summary>Appends a scene built in steps: a background load runs one step a frame behind the current scene and
+    /// reports the fraction each step yields as its progress; any other load runs every step at once.</summary>
+    public void RegisterInSteps(string name, SceneSteps build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        Add(name, build, inSteps: true);
+    }
+
+    /// <summary>The scene a background load is building, while one of its steps runs; null otherwise.</summary>
+    internal Scene? Building { get; private set; }
+
+    /// <summary>Where objects made without a parent go: the scene being built during a step, else the active one.</summary>
+    internal Scene Target => Building ?? ActiveScene;
+
+    private void Add(string name, SceneSteps build, bool inSteps)
+    {
         if (byName.ContainsKey(name))
         {
             throw new ArgumentException($"scene '{name}' is registered twice", nameof(name));
         }
 
         byName[name] = buildList.Count;
-        buildList.Add((name, build));
+        buildList.Add((name, build, inSteps));
+    }
+
+    private static IEnumerable<float> OneStep(World world, Action<World> build)
+    {
+        build(world);
+        yield break;
     }
 
     /// <summary>The build position of a scene name, or -1.</summary>
@@ -90,7 +116,14 @@ public sealed class SceneManager
             return null;
         }
 
+        var (sceneName, build, inSteps) = buildList[index];
         background = new SceneLoadOperation(index, BackgroundLoadFrames);
+        if (inSteps)
+        {
+            background.Staging = new Scene(sceneName, index);
+            background.Steps = build(world).GetEnumerator();
+        }
+
         return background;
     }
 
@@ -108,6 +141,12 @@ public sealed class SceneManager
 
     internal void EndOfFrame()
     {
+        if (background is { Staging: not null } staged)
+        {
+            BuildStep(staged);
+            return;
+        }
+
         if (background is { } op)
         {
             op.FramesLoaded++;
@@ -134,14 +173,122 @@ public sealed class SceneManager
     private void Activate(int index)
     {
         world.UnloadScene(ActiveScene);
-        var (name, build) = buildList[index];
+        var (name, build, _) = buildList[index];
         ActiveScene = new Scene(name, index);
         using (world.BeginBuild())
         {
-            build(world);
+            using var steps = build(world).GetEnumerator();
+            while (steps.MoveNext())
+            {
+            }
         }
 
         world.Log.Info($"scene '{name}' loaded");
+    }
+
+    // One step of a scene built in steps, into a scene of its own that nothing sees yet; its components wake only once
+    // it replaces the current scene, the frame its last step ran (or later, when activation waits).
+    private void BuildStep(SceneLoadOperation op)
+    {
+        if (op.Steps is { } steps)
+        {
+            op.FramesLoaded++;
+            Building = op.Staging;
+            bool more;
+            try
+            {
+                more = world.BuildStaged(op.Sleeping, steps.MoveNext);
+            }
+            finally
+            {
+                Building = null;
+            }
+
+            if (more)
+            {
+                op.Progress = MathF.Max(op.Progress, 0.9f * Math.Clamp(steps.Current, 0f, 1f));
+                return;
+            }
+
+            steps.Dispose();
+            op.Steps = null;
+            op.Progress = 0.9f;
+        }
+
+        if (!op.AllowSceneActivation)
+        {
+            return;
+        }
+
+        background = null;
+        var staging = op.Staging!;
+        op.Staging = null;
+        Replace(staging, op.Sleeping);
+        op.Progress = 1f;
+        op.IsDone = true;
+    }
+
+    /// <summary>Builds a scene whole without waking it or making it active, so the build may run on another thread
+    /// while nothing else uses the world; <see cref="Activate(PreparedScene)"/> then puts it in place on the world's
+    /// own thread. Null (and a log line) for an unknown name.</summary>
+    public PreparedScene? Prepare(string name)
+    {
+        int index = IndexOf(name);
+        if (index < 0)
+        {
+            world.Log.Error($"Scene '{name}' couldn't be loaded because it is not in the build list");
+            return null;
+        }
+
+        var (sceneName, build, _) = buildList[index];
+        var prepared = new PreparedScene(new Scene(sceneName, index));
+        Building = prepared.Scene;
+        try
+        {
+            world.BuildStaged(prepared.Sleeping, () =>
+            {
+                using var steps = build(world).GetEnumerator();
+                while (steps.MoveNext())
+                {
+                }
+
+                return false;
+            });
+        }
+        finally
+        {
+            Building = null;
+        }
+
+        return prepared;
+    }
+
+    /// <summary>Replaces the current scene with a prepared one and wakes it, as a load at the end of a frame would.</summary>
+    public void Activate(PreparedScene prepared)
+    {
+        if (prepared.Activated)
+        {
+            throw new InvalidOperationException($"scene '{prepared.Scene.Name}' was activated already");
+        }
+
+        prepared.Activated = true;
+        Replace(prepared.Scene, prepared.Sleeping);
+    }
+
+    private void Replace(Scene built, List<Component> sleeping)
+    {
+        world.UnloadScene(ActiveScene);
+        ActiveScene = built;
+        world.Wake(sleeping);
+        world.Log.Info($"scene '{built.Name}' loaded");
+    }
+
+    /// <summary>Drops a background build that never became active (the world is closing).</summary>
+    internal Scene? TakeStaging()
+    {
+        var staging = background?.Staging;
+        background = null;
+        return staging;
     }
 
     /// <summary>Loads a scene at once (start-up and tests); the current scene is unloaded first.</summary>

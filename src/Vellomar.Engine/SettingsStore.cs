@@ -74,16 +74,20 @@ public sealed partial class SettingsStore
     public bool IsFloat(string key) => entries.TryGetValue(key, out var e) && e.IsFloat;
 
     /// <summary>Stores an integer and writes the file.</summary>
-    public void SetInt(string key, int value)
-    {
-        entries[key] = new Entry(false, value, 0f);
-        Save();
-    }
+    public void SetInt(string key, int value) => Set(key, new Entry(false, value, 0f));
 
     /// <summary>Stores a float and writes the file.</summary>
-    public void SetFloat(string key, float value)
+    public void SetFloat(string key, float value) => Set(key, new Entry(true, 0, value));
+
+    // A value the file already holds is not written again (the start stores the same "Music" every run).
+    private void Set(string key, Entry entry)
     {
-        entries[key] = new Entry(true, 0, value);
+        if (IsSaved && entries.TryGetValue(key, out var held) && held == entry)
+        {
+            return;
+        }
+
+        entries[key] = entry;
         Save();
     }
 

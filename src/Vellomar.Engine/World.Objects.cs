@@ -5,7 +5,7 @@ public sealed partial class World
     /// <summary>Creates an active object in the active scene, under a parent when one is given.</summary>
     public GameObject CreateObject(string name, Transform? parent = null)
     {
-        var scene = parent?.GameObject.Scene ?? Scenes.ActiveScene;
+        var scene = parent?.GameObject.Scene ?? Scenes.Target;
         var obj = new GameObject(this, name, scene);
         if (parent is null)
         {
@@ -40,6 +40,35 @@ public sealed partial class World
 
         /// <summary>Wakes the components added in the scope when it is the outermost one.</summary>
         public void Dispose() => world.EndBuild();
+    }
+
+    // Runs one step of a background scene build inside a build scope whose components are handed to the caller
+    // asleep, not woken: they wake with the scene.
+    internal bool BuildStaged(List<Component> sleeping, Func<bool> step)
+    {
+        buildDepth++;
+        try
+        {
+            return step();
+        }
+        finally
+        {
+            if (buildDepth == 1)
+            {
+                sleeping.AddRange(pendingAwake);
+                pendingAwake.Clear();
+            }
+
+            buildDepth--;
+        }
+    }
+
+    internal void Wake(List<Component> sleeping)
+    {
+        buildDepth++;
+        pendingAwake.AddRange(sleeping);
+        sleeping.Clear();
+        EndBuild();
     }
 
     private void EndBuild()
@@ -119,7 +148,7 @@ public sealed partial class World
     public IEnumerable<Scene> LoadedScenes()
     {
         yield return Scenes.Persistent;
-        yield return Scenes.ActiveScene;
+        yield return Scenes.Target;
     }
 
     private static IEnumerable<GameObject> Walk(GameObject obj, bool includeInactive)
@@ -248,8 +277,8 @@ public sealed partial class World
 
         if (newParent is null)
         {
-            Scenes.ActiveScene.AddRoot(obj);
-            SceneManager.SetScene(obj, Scenes.ActiveScene);
+            Scenes.Target.AddRoot(obj);
+            SceneManager.SetScene(obj, Scenes.Target);
         }
         else
         {
@@ -281,11 +310,12 @@ public sealed partial class World
     private void Activate(GameObject obj)
     {
         obj.ActiveInHierarchy = true;
-        var comps = obj.Components.ToArray();
+        var comps = CopyOf(obj.Components, componentCopies);
         foreach (var c in comps)
         {
             if (!obj.ActiveInHierarchy)
             {
+                Release(comps, componentCopies);
                 return;
             }
 
@@ -295,19 +325,24 @@ public sealed partial class World
             }
         }
 
-        foreach (var child in obj.Transform.Children.ToArray())
+        Release(comps, componentCopies);
+        var children = CopyOf(obj.Transform.Children, childCopies);
+        foreach (var child in children)
         {
             if (child.GameObject.ActiveSelf && obj.ActiveInHierarchy && !child.GameObject.ActiveInHierarchy)
             {
                 Activate(child.GameObject);
             }
         }
+
+        Release(children, childCopies);
     }
 
     private void Deactivate(GameObject obj)
     {
         obj.ActiveInHierarchy = false;
-        foreach (var c in obj.Components.ToArray())
+        var comps = CopyOf(obj.Components, componentCopies);
+        foreach (var c in comps)
         {
             if (c.CallbacksOn)
             {
@@ -315,19 +350,42 @@ public sealed partial class World
             }
         }
 
+        Release(comps, componentCopies);
         Routines.StopForObject(obj);
         foreach (var s in systems)
         {
             s.ObjectDeactivated(obj);
         }
 
-        foreach (var child in obj.Transform.Children.ToArray())
+        var children = CopyOf(obj.Transform.Children, childCopies);
+        foreach (var child in children)
         {
             if (child.GameObject.ActiveInHierarchy)
             {
                 Deactivate(child.GameObject);
             }
         }
+
+        Release(children, childCopies);
+    }
+
+    // Callbacks may change the lists being walked, so each pass walks a copy; the copies are pooled (one per depth
+    // of nesting) so showing and hiding objects in play allocates nothing.
+    private static List<T> CopyOf<T>(IReadOnlyList<T> items, Stack<List<T>> pool)
+    {
+        var copy = pool.Count > 0 ? pool.Pop() : [];
+        for (int i = 0; i < items.Count; i++)
+        {
+            copy.Add(items[i]);
+        }
+
+        return copy;
+    }
+
+    private static void Release<T>(List<T> copy, Stack<List<T>> pool)
+    {
+        copy.Clear();
+        pool.Push(copy);
     }
 
     private void ActivateComponent(Component c)

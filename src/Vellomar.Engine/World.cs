@@ -11,6 +11,8 @@ public sealed partial class World : IDisposable
     private readonly List<Component> pendingAwake = [];
     private readonly List<GameObject> pendingDestroy = [];
     private readonly List<Component> pendingComponentDestroy = [];
+    private readonly Stack<List<Component>> componentCopies = new();
+    private readonly Stack<List<Transform>> childCopies = new();
     private readonly bool rethrow;
     private readonly HashSet<(Type?, string)> loggedSites = [];
     private readonly bool ownsLog;
@@ -284,6 +286,11 @@ public sealed partial class World : IDisposable
         foreach (var root in Scenes.Persistent.RootObjects.ToArray())
         {
             DestroyNow(root);
+        }
+
+        if (Scenes.TakeStaging() is { } staging)
+        {
+            UnloadScene(staging);
         }
 
         Settings.Flush();

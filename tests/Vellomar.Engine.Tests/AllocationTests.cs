@@ -36,4 +36,35 @@ public class AllocationTests
             }
         }));
     }
+
+    [Fact]
+    public void Showing_and_hiding_a_hierarchy_allocates_nothing_once_warm()
+    {
+        using var world = new World();
+        var root = world.CreateObject("water");
+        root.AddComponent<Ticker>();
+        for (int i = 0; i < 4; i++)
+        {
+            var drop = world.CreateObject($"drop{i}", root.Transform);
+            drop.AddComponent<Ticker>();
+            world.CreateObject("inner", drop.Transform).AddComponent<Ticker>();
+        }
+
+        root.SetActive(false);
+        root.SetActive(true);
+        world.Step(1f / 60f);
+
+        Assert.Equal(0, AllocationProbe.SteadyBytes(() =>
+        {
+            for (int i = 0; i < 50; i++)
+            {
+                root.SetActive(false);
+                world.Step(1f / 60f);
+                root.SetActive(true);
+                world.Step(1f / 60f);
+            }
+        }));
+        Assert.Equal(9, world.UpdateCount);
+    }
 }
+

@@ -125,4 +125,104 @@ public class RoutineTests
         LifecycleTests.StepFor(world, 0.3f);
         Assert.Equal(["begin", "real"], owner.Marks);
     }
+
+    // Reusable steps: a few waits (frames unless given), then an optional action; counts its steps and how often it
+    // was let go.
+    private sealed class Steps(int frames, Action? atEnd = null, Wait wait = default) : IEnumerator<Wait>
+    {
+        private readonly int frames = frames;
+        private int left = frames;
+
+        public int Moves;
+        public int Disposed;
+
+        public Wait Current => wait;
+
+        object System.Collections.IEnumerator.Current => Current;
+
+        public bool MoveNext()
+        {
+            Moves++;
+            if (left-- > 0)
+            {
+                return true;
+            }
+
+            atEnd?.Invoke();
+            return false;
+        }
+
+        public void Reset() => left = frames;
+
+        public void Dispose() => Disposed++;
+    }
+
+    [Fact]
+    public void Handle_less_routines_let_go_of_their_steps_however_they_end_and_start_again_without_allocating()
+    {
+        var (world, owner) = Setup();
+        using var _ = world;
+        var finished = new Steps(2);
+        var stopped = new Steps(100);
+        owner.RunRoutine(finished);
+        owner.RunRoutine(stopped);
+        world.Step(0.016f);
+        Assert.Equal((0, 0), (finished.Disposed, stopped.Disposed));
+        world.Step(0.016f);
+        world.Step(0.016f);
+        Assert.Equal(1, finished.Disposed);
+
+        owner.GameObject.SetActive(false);
+        world.Step(0.016f);
+        Assert.Equal(1, stopped.Disposed);
+        var refused = new Steps(1);
+        owner.RunRoutine(refused);
+        Assert.Equal((1, 0, 0), (refused.Disposed, refused.Moves, world.Routines.Count));
+
+        owner.GameObject.SetActive(true);
+        var again = new Steps(3);
+        int runs = 0;
+        Assert.Equal(0, Vellomar.TestSupport.AllocationProbe.SteadyBytes(() =>
+        {
+            for (int i = 0; i < 20; i++)
+            {
+                runs++;
+                again.Reset();
+                owner.RunRoutine(again);
+                for (int f = 0; f < 4; f++)
+                {
+                    world.Step(0.016f);
+                }
+            }
+        }));
+        Assert.Equal(0, world.Routines.Count);
+        Assert.Equal(runs, again.Disposed);
+    }
+
+    [Fact]
+    public void A_record_freed_in_a_pass_is_not_stepped_again_in_that_pass_by_the_routine_given_it_next()
+    {
+        var (world, owner) = Setup();
+        using var _ = world;
+        var other = world.CreateObject("other").AddComponent<Owner>();
+        var third = world.CreateObject("third").AddComponent<Owner>();
+        var next = new Steps(5, wait: Wait.ForSeconds(0f));
+        owner.RunRoutine(new Steps(0));
+        world.Step(0.016f);
+
+        // The first routine's step ends the later one (its object goes) and starts a new one in its place.
+        owner.RunRoutine(new Steps(1, () =>
+        {
+            other.GameObject.SetActive(false);
+            third.RunRoutine(next);
+        }));
+        var later = new Steps(5);
+        other.RunRoutine(later);
+        world.Step(0.016f);
+
+        Assert.Equal(1, later.Disposed);
+        Assert.Equal(1, next.Moves);
+        world.Step(0.016f);
+        Assert.Equal(2, next.Moves);
+    }
 }

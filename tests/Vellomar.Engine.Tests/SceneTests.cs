@@ -81,4 +81,111 @@ public class SceneTests
         Assert.Equal(1f, op.Progress);
         Assert.Equal("Second", world.Scenes.ActiveScene.Name);
     }
+
+    // Three steps: a root with a probe, a child of it and a second root; the builder looks itself up as a scene would.
+    private static IEnumerable<float> ThreeSteps(World w, List<string> seen)
+    {
+        var hall = w.CreateObject("Hall");
+        hall.AddComponent<Probe>(p => p.Value = 3);
+        seen.Add($"old visible {w.Find("FirstOnly") is not null}");
+        yield return 0.5f;
+        w.CreateObject("Lamp", hall.Transform).AddComponent<Probe>();
+        seen.Add($"hall found {w.Find("Hall") is not null}");
+        yield return 0.8f;
+        w.CreateObject("Garden").AddComponent<Probe>();
+    }
+
+    [Fact]
+    public void A_scene_built_in_steps_builds_one_step_a_frame_behind_the_current_scene_and_wakes_whole()
+    {
+        var log = new List<string>();
+        var seen = new List<string>();
+        using var world = WorldWithScenes(log);
+        world.Scenes.RegisterInSteps("Steps", w => ThreeSteps(w, seen));
+        world.Scenes.LoadNow("First");
+        var firstProbe = world.Find("Keeper")!.GetComponent<Probe>()!;
+        var op = world.Scenes.LoadSceneAsync("Steps")!;
+        op.AllowSceneActivation = false;
+
+        var progress = new List<float>();
+        for (int i = 0; i < 4; i++)
+        {
+            world.Step(0.016f);
+            progress.Add(op.Progress);
+            // Between steps the current scene plays on and sees nothing of the half-built one.
+            Assert.Equal("First", world.Scenes.ActiveScene.Name);
+            Assert.NotNull(world.Find("FirstOnly"));
+            Assert.Null(world.Find("Hall"));
+            Assert.DoesNotContain(world.FindObjectsOfType<Probe>(), p => p.Value == 3);
+        }
+
+        Assert.Equal([0.45f, 0.72f, 0.9f, 0.9f], progress, (a, b) => Math.Abs(a - b) < 1e-5f);
+        Assert.Equal(["old visible False", "hall found True"], seen);
+        Assert.Contains("Update", firstProbe.Calls);
+
+        op.AllowSceneActivation = true;
+        world.Step(0.016f);
+        Assert.True(op.IsDone);
+        Assert.Equal(1f, op.Progress);
+        Assert.Equal("Steps", world.Scenes.ActiveScene.Name);
+        Assert.Null(world.Find("FirstOnly"));
+        var woken = world.FindObjectsOfType<Probe>().Where(p => p != firstProbe).ToList();
+        Assert.Equal(3, woken.Count);
+        Assert.All(woken, p => Assert.Equal(["Awake", "OnEnable"], p.Calls));
+        Assert.NotNull(world.Find("Hall/Lamp"));
+        world.Step(0.016f);
+        Assert.All(woken, p => Assert.Contains("Start", p.Calls));
+
+        // Loaded directly, the same scene is built whole in the frame it is asked for.
+        seen.Clear();
+        world.Scenes.LoadNow("Steps");
+        Assert.Equal(3, world.FindObjectsOfType<Probe>().Count(p => p != firstProbe));
+        Assert.Equal(["old visible False", "hall found True"], seen);
+    }
+
+    [Fact]
+    public async Task A_scene_prepared_on_another_thread_stays_asleep_and_unseen_until_activated_here()
+    {
+        var log = new List<string>();
+        using var world = WorldWithScenes(log);
+        var prepared = await Task.Run(() => world.Scenes.Prepare("First"));
+
+        Assert.NotNull(prepared);
+        Assert.Null(world.Find("FirstOnly"));
+        // The survivor the builder moved on at once is there, but asleep like the rest.
+        Assert.All(world.FindObjectsOfType<Probe>(includeInactive: true), p => Assert.Empty(p.Calls));
+        Assert.Empty(log);
+
+        world.Scenes.Activate(prepared);
+        Assert.Equal("First", world.Scenes.ActiveScene.Name);
+        Assert.NotNull(world.Find("FirstOnly"));
+        Assert.Equal(["Awake", "OnEnable"], world.Find("Keeper")!.GetComponent<Probe>()!.Calls);
+        Assert.Single(log, l => l.Contains("scene 'First' loaded", StringComparison.Ordinal));
+        Assert.Throws<InvalidOperationException>(() => world.Scenes.Activate(prepared));
+        Assert.Null(world.Scenes.Prepare("MainMenuView"));
+    }
+
+    [Fact]
+    public void A_world_closed_during_a_stepped_build_destroys_the_half_built_scene_without_waking_it()
+    {
+        var world = WorldWithScenes([]);
+        GameObject? hall = null;
+        Probe? probe = null;
+        world.Scenes.RegisterInSteps("Steps", _ => Steps());
+        world.Scenes.LoadNow("First");
+        world.Scenes.LoadSceneAsync("Steps");
+        world.Step(0.016f);
+        world.Dispose();
+
+        Assert.True(hall!.IsDestroyed);
+        Assert.Empty(probe!.Calls);
+
+        IEnumerable<float> Steps()
+        {
+            hall = world.CreateObject("Hall");
+            probe = hall.AddComponent<Probe>();
+            yield return 0.5f;
+            world.CreateObject("Garden");
+        }
+    }
 }

@@ -189,6 +189,30 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_value_the_file_holds_is_not_written_again_but_a_change_or_a_failed_save_is()
+    {
+        var store = new SettingsStore(StorePath, log);
+        store.SetInt("Music", 1);
+        store.SetFloat("Sensitivity", 2f);
+        var written = File.GetLastWriteTimeUtc(StorePath);
+        File.SetLastWriteTimeUtc(StorePath, written.AddHours(-1));
+
+        store.SetInt("Music", 1);
+        store.SetFloat("Sensitivity", 2f);
+        Assert.Equal(written.AddHours(-1), File.GetLastWriteTimeUtc(StorePath));
+
+        store.SetFloat("Music", 1f);
+        Assert.True(new SettingsStore(StorePath, log).IsFloat("Music"));
+
+        File.Delete(StorePath);
+        Directory.CreateDirectory(StorePath);
+        store.SetInt("Level", 2);
+        Assert.Equal(1, store.FailedSaves);
+        store.SetInt("Level", 2);
+        Assert.Equal(2, store.FailedSaves);
+    }
+
+    [Fact]
     public void A_failed_write_is_logged_not_taken_as_saved_and_lands_once_the_fault_is_gone()
     {
         var store = new SettingsStore(StorePath, log);

@@ -53,11 +53,15 @@ public static class PrankScreens
     /// pixels, the chicken in sunglasses bobbing, wings and feet swapping every other beat.</summary>
     public static void PaintChicken(ProceduralTexture t, int scroll, int beat)
     {
+        // The stripes row by row in runs of one colour: this repaints twelve times a second.
         for (int y = 0; y < t.Height; y++)
         {
-            for (int x = 0; x < t.Width; x++)
+            for (int x = 0; x < t.Width;)
             {
-                t.SetPixel(x, y, ((x + y + scroll) / 8) % 2 == 0 ? Pink : PinkDark);
+                int stripe = (x + y + scroll) / 8;
+                int run = Math.Min((stripe + 1) * 8 - (y + scroll), t.Width) - x;
+                t.FillRect(x, y, run, 1, stripe % 2 == 0 ? Pink : PinkDark);
+                x += run;
             }
         }
 

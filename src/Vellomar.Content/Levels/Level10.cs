@@ -19,13 +19,13 @@ public static class Level10
     /// <summary>Where the pin comes to stand, point up, on the seat.</summary>
     public static readonly Vector3 PinSpotAt = new(14.5f, 0.60f, 13.2f);
 
-    /// <summary>The win path: the pin from the store room's sewing table, out of its door to the sofa's east seat, out of the front door to the bus stop.</summary>
+    /// <summary>The win path: the pin from the store room's sewing table, out of its door to the sofa's east seat, out
+    /// of the front door (opened on the way) to the bus stop.</summary>
     public static IReadOnlyList<WalkStep> Walkthrough { get; } =
     [
         WalkStep.Pick(GameUtils_Vellomar.ITEM_PIN),
         WalkStep.Open("Door_D4"),
         WalkStep.PressOn(GameUtils_Vellomar.ITEM_SOFA),
-        WalkStep.Open("Door_D5"),
         WalkStep.WalkTo("SafePlace"),
     ];
 

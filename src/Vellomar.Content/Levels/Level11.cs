@@ -59,6 +59,11 @@ public static class Level11
         FriendContent.PlaceMilo(s.World, MiloName, MiloAt, 0f, s.B.Transform);
         s.Task.object2MakeActive = s.B;
 
+        // Dan starts at his painting, in the room between the band and the sprayer. At the house's pace his next
+        // chores took him through the hall or the kitchen just as a first-time player got there; at a stroll
+        // there is time to cross behind him.
+        s.PrincipalPace(2.6f);
+
         s.HintArrow(BandAt + new Vector3(0f, 0.6f, 0f));
         s.HintArrow(SprayerAt + new Vector3(-0.02f, 0.85f, 0f));
         s.HintArrow(MiloAt + new Vector3(0f, 2.05f, 0f), staying: true);

@@ -21,7 +21,7 @@ public static class Level12
     /// <summary>The pantry hide: the SafePlace's centre.</summary>
     public static readonly Vector3 HideCenter = new(16.25f, 1.25f, 1.25f);
 
-    /// <summary>The win path: the cushion from the study, on to Dan's chair, into the pantry.</summary>
+    /// <summary>The win path: in at the front door, the cushion from the study, on to Dan's chair, into the pantry.</summary>
     public static IReadOnlyList<WalkStep> Walkthrough { get; } =
     [
         WalkStep.Pick(GameUtils_Vellomar.ITEM_WHOOPEE_CUSHION),
@@ -52,6 +52,10 @@ public static class Level12
         var safe = s.Volume("SafePlace", hide.Transform, GameUtils_Vellomar.TRIGGER_SAFE_PLACE, HideCenter, new Vector3(2.3f, 2.5f, 2.3f));
         s.Volume("DressInkTrigger", safe.Transform, GameUtils_Vellomar.TRIGGER_DRESS_INKPOT, HideCenter, new Vector3(1.1f, 2.5f, 1.1f));
         s.Task.object2MakeActive = s.B;
+
+        // Dan strolls in from the garden: a first-time player has time to find the chair before he comes through
+        // the kitchen on his way indoors.
+        s.PrincipalPace(2.6f);
 
         s.HintArrow(CushionAt + new Vector3(-0.1f, 0.6f, 0f));
         s.HintArrow(ChairAt + new Vector3(0f, 1.05f, 0f));

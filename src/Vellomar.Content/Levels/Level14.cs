@@ -14,9 +14,11 @@ public static class Level14
     /// <summary>Where the donut lies on the breakfast bar.</summary>
     public static readonly Vector3 DonutAt = new(20.5f, 1.0f, 8.0f);
 
-    /// <summary>The win path: the mustard from the pantry, into the donut on the breakfast bar, the mid cut-scene, out of the front door to the gate.</summary>
+    /// <summary>The win path: in at the front door, the mustard from the pantry, into the donut on the breakfast bar, the
+    /// mid cut-scene, out of the front door to the gate.</summary>
     public static IReadOnlyList<WalkStep> Walkthrough { get; } =
     [
+        WalkStep.Open("Door_D5"),
         WalkStep.Pick(GameUtils_Vellomar.ITEM_MUSTARD),
         WalkStep.PressOn(GameUtils_Vellomar.ITEM_DONUT),
         WalkStep.WaitForMidCutScene(),
@@ -42,6 +44,10 @@ public static class Level14
         s.Add("MidCS", s.B.Transform);
         s.Task.object2MakeActive = s.B;
         s.Task.object3MakeActive = s.C;
+
+        // The pantry is a dead end off the kitchen Dan crosses on the way to and from his garden chores: at a
+        // stroll the gaps between his crossings are long enough to fetch the mustard.
+        s.PrincipalPace(2.6f);
 
         s.HintArrow(MustardAt + new Vector3(0.25f, 0.75f, 0f));
         s.HintArrow(DonutAt + new Vector3(0f, 0.65f, 0f));

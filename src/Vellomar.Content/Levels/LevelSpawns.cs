@@ -17,8 +17,8 @@ public static class LevelSpawns
         // Tuned for a fair patrol: level 4 starts behind the shut store-room door (in the corridor's dead end a player
         // had no way past Dan when his first chore was the bedroom), level 6's Dan starts at his planters (from the
         // living room he met the player at the bedroom door).
-        // Levels 5, 7 and 12 face the way out of where they start (the hall archway, the bedroom door, the corridor),
-        // not the wall a step away.
+        // Levels 5 and 7 face the way out of where they start (the hall archway, the bedroom door), not the wall a
+        // step away.
         new(4, new(2.5f, PlayerY, 10.5f), 0f, new(18.0f, 0f, 6.5f), 270f, "Hack Dan's PC and give it a brand-new wallpaper!"),
         new(5, new(10.4f, PlayerY, 9.2f), 225f, new(23.2f, 0f, -9.0f), 180f, "Spike Dan's shampoo with super-green hair dye!"),
         new(6, new(26.5f, PlayerY, 14.8f), 270f, new(6.5f, 0f, -15.0f), 90f, "Switch Dan's phone to Pirate language. Arrr!"),
@@ -31,16 +31,20 @@ public static class LevelSpawns
         new(7, new(3.5f, PlayerY, 4.8f), 120f, new(13.0f, 0f, -5.0f), 0f, "Steal Dan's detention list before he adds YOU!"),
         new(8, new(9.5f, PlayerY, 17.0f), 315f, new(8.5f, 0f, 1.1f), 0f, "Make Dan's soup EXTRA spicy with a ghost chili!"),
         new(9, new(27.0f, PlayerY, -2.0f), 0f, new(3.0f, 0f, 4.0f), 0f, "Turn Dan's drinking water blue with paint!"),
-        // Level 10 starts in the hall: from the corridor by the living room the walk to D4 met Dan on his way to the
-        // bedroom, and from inside the store room he never came near; level 11's Dan starts in the kitchen (from the
-        // living room he never troubled anyone).
-        new(10, new(7.0f, PlayerY, 10.0f), 270f, new(8.0f, 0f, -12.0f), 90f, "Leave a pointy surprise on Dan's favourite seat!"),
-        new(11, new(4.0f, PlayerY, 18.0f), 45f, new(19.0f, 0f, 2.0f), 0f, "Rubber-band Dan's sink sprayer so it soaks him!"),
-        new(12, new(11.0f, PlayerY, 7.0f), 90f, new(14.0f, 0f, -17.0f), 270f, "Put a whoopee cushion on Dan's dinner chair!"),
-        // Level 13's Dan starts at the living room's east end: from its middle he reached the corridor's west end
-        // (bedroom chore) or the patio (garden chores) just as the player came in through W1.
-        new(13, new(4.5f, PlayerY, -7.5f), 90f, new(22.4f, 0f, 12.6f), 90f, "Fill Dan's study with balloons. Surprise!"),
-        new(14, new(10.2f, PlayerY, 13.2f), 45f, new(12.5f, 0f, 3.0f), 180f, "Swap the cream in Dan's donut for mustard!"),
+        // Levels 10 and 13 start in the store room beside their item, behind its shut door: Dan never comes in, so a
+        // first-time player reads the objective in peace, and the item is the first thing in view. Their Dan starts
+        // at his painting, in the living room, far from the store-room door (level 10's, from the garden, reached
+        // the corridor just as a player left the store room). Level 11's Dan starts at his painting too, with a
+        // slower walk (see Level11). Levels 12 and 14 start on the front path facing the front door, where Dan
+        // never comes: an idle player at level 12's corridor spawn was seen by Dan on his way to the bedroom or
+        // washroom, at level 14's living-room spawn on his way to the painting. Level 14's Dan starts at his
+        // washroom sink, so his first walk is not across the kitchen the pantry opens on; its player stands further
+        // back on the path, with the front of the house in view.
+        new(10, new(2.5f, PlayerY, 10.5f), 135f, new(20.4f, 0f, 10.5f), 90f, "Leave a pointy surprise on Dan's favourite seat!"),
+        new(11, new(4.0f, PlayerY, 18.0f), 45f, new(20.4f, 0f, 10.0f), 90f, "Rubber-band Dan's sink sprayer so it soaks him!"),
+        new(12, new(7.0f, PlayerY, 16.0f), 0f, new(14.0f, 0f, -17.0f), 270f, "Put a whoopee cushion on Dan's dinner chair!"),
+        new(13, new(4.3f, PlayerY, 12.6f), 240f, new(20.4f, 0f, 10.5f), 90f, "Fill Dan's study with balloons. Surprise!"),
+        new(14, new(7.0f, PlayerY, 18.5f), 0f, new(8.5f, 0f, 1.1f), 0f, "Swap the cream in Dan's donut for mustard!"),
         // Dan is never shown in level 15, but his spawn point must exist.
         new(15, new(7.0f, PlayerY, 20.0f), 0f, new(20.0f, 0f, 30.0f), 0f, "Dan's out! Swap his lunch-box sweets for veggies!"),
     ];

@@ -12,17 +12,34 @@ using Vellomar.Engine.Navigation;
 namespace Vellomar.Content.Scenes;
 
 /// <summary>"Gameplay_Vellomar": the house, the player, the fifteen levels and the managers that play them,
-/// with the navigation mesh baked for the principal.</summary>
+/// with the navigation mesh baked for the principal. Built in steps, so a load from level selection spreads the work
+/// over frames behind its loading panel instead of stopping the picture for one long frame.</summary>
 public static class GameplayScene
 {
-    /// <summary>Builds the scene.</summary>
-    public static void Build(World world)
+    /// <summary>Builds the scene; each yield ends a step and says how much of the work is done (the shares are what
+    /// each step costs on a first load, measured).</summary>
+    public static IEnumerable<float> BuildInSteps(World world)
     {
-        var clock = Stopwatch.StartNew();
+        // Time spent building, not the frames in between.
+        var work = Stopwatch.StartNew();
+        var steps = new List<double>(8);
         SceneLook.Build(world);
         var managers = GameplayManagers.Build(world);
-        var refs = new GameplaySceneObjects(managers, HouseBuilder.Build(world), PlayerBuilder.Build(world), LevelsBuilder.Build(world, managers.Levels));
+        var house = HouseBuilder.Build(world);
+        steps.Add(work.Elapsed.TotalMilliseconds);
+        work.Stop();
+        yield return 0.1f;
+        work.Start();
+
+        var player = PlayerBuilder.Build(world);
+        var levels = LevelsBuilder.Build(world, managers.Levels);
+        var refs = new GameplaySceneObjects(managers, house, player, levels);
         refs.Wire();
+        steps.Add(work.Elapsed.TotalMilliseconds);
+        work.Stop();
+        yield return 0.35f;
+        work.Start();
+
         var principal = PrincipalContent.Build(world);
         var cutSceneCam = CutSceneCamera.Build(world);
         var ui = GameplayHud.Build(world, new HudSceneObjects
@@ -31,15 +48,35 @@ public static class GameplayScene
             MiniCamera = principal.MiniCamera.GameObject,
             LevelFailedCutScene = LevelFailedSet.Build(world, cutSceneCam),
         });
+        steps.Add(work.Elapsed.TotalMilliseconds);
+        work.Stop();
+        yield return 0.45f;
+        work.Start();
+
         LevelCutScenes.Build(world, refs.Levels, ui, managers.CutScenes, managers.Levels, cutSceneCam);
+        steps.Add(work.Elapsed.TotalMilliseconds);
+        work.Stop();
+        yield return 0.55f;
+        work.Start();
+
         FeedbackBuilder.Build(world);
-        double objects = clock.Elapsed.TotalMilliseconds;
+        steps.Add(work.Elapsed.TotalMilliseconds);
+        work.Stop();
+        yield return 0.85f;
+        work.Start();
 
         if (world.GetSystem<NavigationSystem>() is { } navigation)
         {
             navigation.Mesh = HouseNavigation.Builder().Bake();
         }
 
-        world.Log.Info($"Gameplay_Vellomar built in {clock.Elapsed.TotalMilliseconds:0} ms (objects {objects:0} ms, navigation mesh {clock.Elapsed.TotalMilliseconds - objects:0} ms)");
+        steps.Add(work.Elapsed.TotalMilliseconds);
+        var each = new string[steps.Count];
+        for (int i = 0; i < steps.Count; i++)
+        {
+            each[i] = $"{steps[i] - (i > 0 ? steps[i - 1] : 0):0}";
+        }
+
+        world.Log.Info($"Gameplay_Vellomar built in {steps[^1]:0} ms of work over {steps.Count} steps ({string.Join(", ", each)} ms; the last bakes the navigation mesh)");
     }
 }

@@ -75,8 +75,12 @@ public sealed class SoundBank
             recipes.Add(($"step-principal-{v + 1}", () => FeedbackSounds.Step(variant, heavy: true)));
         }
 
+        // The two music loops are most of the work: they are made on first play (or when asked to get ready), not
+        // before the first scene can be built.
         var clips = new AudioClip[recipes.Count];
-        Parallel.For(0, recipes.Count, i => clips[i] = new AudioClip(recipes[i].Name, recipes[i].Make()));
+        Parallel.For(0, recipes.Count, i => clips[i] = recipes[i].Name.StartsWith("music", StringComparison.Ordinal)
+            ? new AudioClip(recipes[i].Name, MusicLoop.Frames, recipes[i].Make)
+            : new AudioClip(recipes[i].Name, recipes[i].Make()));
         return new SoundBank(clips);
     }
 }

@@ -208,6 +208,11 @@ public sealed class AudioMixer
             double step = Step(shot.Source, shot.Clip);
             double pos = shot.Position;
             int n = shot.Clip.Frames;
+            if (shot.Clip.Ready() is null)
+            {
+                continue;
+            }
+
             for (int f = 0; f < frames && pos < n; f++)
             {
                 float v = shot.Clip.SampleAt(pos, wrap: false) * gain;
@@ -243,6 +248,12 @@ public sealed class AudioMixer
     // Gain moves linearly across the buffer from the last one, so volume changes do not crackle.
     private static void MixSource(AudioSource s, AudioClip clip, Span<float> stereo, int frames)
     {
+        if (clip.Ready() is null)
+        {
+            // Held at the start until the samples are there, so it is heard from its first note.
+            return;
+        }
+
         float target = s.Volume;
         float start = s.LastGain < 0f ? target : s.LastGain;
         Balance(s.PanStereo, out float l, out float r);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using JWorld = Jitter2.World;
 
@@ -21,6 +22,7 @@ public sealed partial class PhysicsSystem : IWorldSystem, IDisposable
     private readonly List<Collider> staticsToPlace = [];
     private readonly TriggerTracker triggerTracker;
     private int nextColliderId = 1;
+    private long stepTicks;
     private bool disposed;
 
     /// <summary>A physics world with gravity (0, −9.81, 0).</summary>
@@ -48,6 +50,9 @@ public sealed partial class PhysicsSystem : IWorldSystem, IDisposable
     /// <summary>Physics steps taken so far.</summary>
     public long StepCount { get; private set; }
 
+    /// <summary>Wall-clock time those steps took, trigger callbacks included: what a frame is measured against.</summary>
+    public TimeSpan StepTime => TimeSpan.FromTicks(stepTicks * TimeSpan.TicksPerSecond / Stopwatch.Frequency);
+
     /// <summary>Colliders currently in the physics world.</summary>
     public int ColliderCount => colliders.Count;
 
@@ -62,6 +67,7 @@ public sealed partial class PhysicsSystem : IWorldSystem, IDisposable
             return;
         }
 
+        long started = Stopwatch.GetTimestamp();
         Sync();
         BeforeStep(step);
         triggerTracker.BeginStep();
@@ -70,6 +76,7 @@ public sealed partial class PhysicsSystem : IWorldSystem, IDisposable
         FindManualTriggerPairs();
         triggerTracker.EndStep();
         StepCount++;
+        stepTicks += Stopwatch.GetTimestamp() - started;
     }
 
     /// <summary>Frees the Jitter world.</summary>

@@ -48,11 +48,23 @@ public sealed class ProceduralTexture : Texture
     /// <summary>Fills a rectangle of pixels (clipped to the texture).</summary>
     public void FillRect(int x, int y, int width, int height, Color c)
     {
+        int x0 = Math.Max(x, 0), x1 = Math.Min(x + width, Width);
+        if (x1 <= x0)
+        {
+            return;
+        }
+
+        // The colour is turned into bytes once, not once a pixel: animated pictures repaint many times a second.
+        byte r = Color.ToByte(c.R), g = Color.ToByte(c.G), b = Color.ToByte(c.B), a = Color.ToByte(c.A);
         for (int j = Math.Max(y, 0); j < Math.Min(y + height, Height); j++)
         {
-            for (int i = Math.Max(x, 0); i < Math.Min(x + width, Width); i++)
+            int end = (j * Width + x1) * 4;
+            for (int i = (j * Width + x0) * 4; i < end; i += 4)
             {
-                SetPixel(i, j, c);
+                Pixels[i] = r;
+                Pixels[i + 1] = g;
+                Pixels[i + 2] = b;
+                Pixels[i + 3] = a;
             }
         }
     }

@@ -24,6 +24,9 @@ public sealed partial class PrincipalAI_Vellomar : ITriggerHandler
     /// <summary>Real seconds from starting to close a door to giving back its resting name.</summary>
     public const float DoorCloseSeconds = 1f;
 
+    // Steps of door closings that ended, kept for the next door; a routine that ends with his object returns its steps too.
+    private readonly Stack<DoorClosing> doorClosings = new();
+
     public void OnTriggerEnter(Collider other)
     {
         var obj = other.GameObject;
@@ -39,7 +42,7 @@ public sealed partial class PrincipalAI_Vellomar : ITriggerHandler
         {
             item.itemName = passing;
             TweenAnimation.Restart(obj, "Open");
-            StartRoutine(CloseDoor(other));
+            RunRoutine(DoorClosing.For(other, doorClosings));
         }
 
         if (obj.CompareTag(GameUtils_Vellomar.TAG_PLAYER))
@@ -95,29 +98,6 @@ public sealed partial class PrincipalAI_Vellomar : ITriggerHandler
         }
     }
 
-    // Real-time waits: a door he opened still shuts while the game is paused. The routine ends with his object,
-    // leaving the door under its passing name.
-    private static IEnumerator<Wait> CloseDoor(Collider door)
-    {
-        yield return Wait.ForRealSeconds(DoorCloseDelay);
-        if (door.IsDestroyed)
-        {
-            yield break;
-        }
-
-        TweenAnimation.Restart(door.GameObject, "Close");
-        yield return Wait.ForRealSeconds(DoorCloseSeconds);
-        if (door.IsDestroyed || door.GameObject.GetComponent<Item_Vellomar>() is not { } item)
-        {
-            yield break;
-        }
-
-        if (RestingName(item.itemName) is { } resting)
-        {
-            item.itemName = resting;
-        }
-    }
-
     private static string? PassingName(string name) => name switch
     {
         GameUtils_Vellomar.TAG_DOOR_OPEN => GameUtils_Vellomar.DOOR_PASSING_OPENED,
@@ -126,7 +106,7 @@ public sealed partial class PrincipalAI_Vellomar : ITriggerHandler
         _ => null,
     };
 
-    private static string? RestingName(string name) => name switch
+    internal static string? RestingName(string name) => name switch
     {
         GameUtils_Vellomar.DOOR_PASSING_OPENED => GameUtils_Vellomar.TAG_DOOR_OPEN,
         GameUtils_Vellomar.DOOR_PASSING_UNLOCKED => GameUtils_Vellomar.TAG_DOOR_LOCKED,

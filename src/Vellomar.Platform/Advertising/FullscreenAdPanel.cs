@@ -12,6 +12,10 @@ namespace Vellomar.Platform.Advertising;
 public sealed class FullscreenAdPanel : Component, IUpdate
 {
     private const float CardHeight = 820f;
+    private const int CountdownTexts = 61;
+
+    private static readonly string[] CloseIn = CountdownTable(rewarded: false);
+    private static readonly string[] RewardIn = CountdownTable(rewarded: true);
 
     // Room kept free above and below the card (the label and close row, the video's progress bar) and at its sides.
     private const float RowRoom = 130f, VideoRoom = 200f, SideRoom = 24f;
@@ -110,14 +114,16 @@ public sealed class FullscreenAdPanel : Component, IUpdate
             closeButton?.SetActive(true);
         }
 
-        // The text changes once a second: it is made only then, not on every frame.
+        // The text changes once a second, and the usual counts come from a table made once, so a countdown allocates
+        // nothing while it runs.
         int whole = (int)MathF.Ceiling(left);
         if (countdown is not null && whole != shownWhole)
         {
             shownWhole = whole;
-            countdown.Text = Format == AdFormat.Rewarded
-                ? left > 0f ? string.Create(CultureInfo.InvariantCulture, $"Reward in {whole} s") : "Reward granted"
-                : left > 0f ? string.Create(CultureInfo.InvariantCulture, $"Close in {whole} s") : "";
+            bool rewarded = Format == AdFormat.Rewarded;
+            countdown.Text = left <= 0f ? rewarded ? "Reward granted" : ""
+                : whole < CountdownTexts ? (rewarded ? RewardIn : CloseIn)[whole]
+                : CountdownText(rewarded, whole);
         }
 
         Animate(left);
@@ -141,6 +147,20 @@ public sealed class FullscreenAdPanel : Component, IUpdate
         {
             cardLayout.LocalScale = new Vector2(k, k);
         }
+    }
+
+    private static string CountdownText(bool rewarded, int whole) =>
+        string.Create(CultureInfo.InvariantCulture, $"{(rewarded ? "Reward" : "Close")} in {whole} s");
+
+    private static string[] CountdownTable(bool rewarded)
+    {
+        var texts = new string[CountdownTexts];
+        for (int i = 0; i < texts.Length; i++)
+        {
+            texts[i] = CountdownText(rewarded, i);
+        }
+
+        return texts;
     }
 
     /// <summary>Closes the advert, when the close button is shown.</summary>

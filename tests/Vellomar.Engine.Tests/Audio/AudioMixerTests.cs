@@ -82,6 +82,41 @@ public sealed class AudioMixerTests : IDisposable
     }
 
     [Fact]
+    public void A_clip_made_later_is_held_at_its_start_by_a_device_until_its_samples_are_there_and_advances_without_one()
+    {
+        using var release = new ManualResetEventSlim();
+        var later = new AudioClip("later", 100, () =>
+        {
+            release.Wait(TimeSpan.FromSeconds(10));
+            return Enumerable.Range(1, 100).Select(i => i * 0.001f).ToArray();
+        });
+        var source = Source(later);
+        source.Play();
+        var buffer = new float[2 * 10];
+        Mixer.Mix(buffer);
+        Assert.All(buffer, v => Assert.Equal(0f, v));
+        Assert.Equal(0f, source.PlayPosition);
+        Assert.False(later.IsReady);
+
+        release.Set();
+        Assert.Equal(100, later.Samples.Length);
+        Mixer.Mix(buffer);
+        Assert.Equal(0.001f, buffer[0], 1e-6f);
+        Assert.Equal(10f / AudioMixer.SampleRate, source.PlayPosition, 1e-7f);
+
+        // Without a device the playhead keeps the clock whether or not the samples were made.
+        var unmade = new AudioClip("unmade", AudioMixer.SampleRate * 10, () => new float[AudioMixer.SampleRate * 10]);
+        var silent = Source(unmade, s => s.PlayOnAwake = true);
+        for (int i = 0; i < 60; i++)
+        {
+            world.Step(1 / 60f);
+        }
+
+        Assert.Equal(1f, silent.PlayPosition, 0.01f);
+        Assert.False(unmade.IsReady);
+    }
+
+    [Fact]
     public void Without_a_device_the_playheads_follow_the_real_clock_even_while_the_game_is_paused()
     {
         var source = Source(new AudioClip("long", new float[AudioMixer.SampleRate * 10]), s => s.PlayOnAwake = true);

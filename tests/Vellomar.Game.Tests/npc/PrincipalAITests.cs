@@ -5,6 +5,7 @@ using Vellomar.Engine.Tweening;
 using Vellomar.Game.game;
 using Vellomar.Game.levels;
 using Vellomar.Game.npc;
+using Vellomar.TestSupport;
 
 namespace Vellomar.Game.Tests.npc;
 
@@ -116,6 +117,42 @@ public sealed class PrincipalAITests
         Assert.Equal(resting, item.itemName);
         Assert.Equal(0, w.World.Routines.Count);
         Assert.False(open.IsPlaying);
+    }
+
+    [Fact]
+    public void A_door_he_opens_again_and_again_shuts_each_time_without_allocating()
+    {
+        using var w = new NpcWorld(30, 10).Bake();
+        var (_, touch) = AddDoor(w, "DoorLocked", 10, 5);
+        var item = touch.GetComponent<Item_Vellomar>()!;
+        w.AddPrincipal(4, 5, yaw: 90);
+        w.ShowPrincipal();
+        w.Walker.followTransform = Spot(w, 8, 5);
+        w.RunUntil(() => item.itemName == "Unlocked", 3f, "the door opening");
+        w.RunUntil(() => item.itemName == "DoorLocked", 5f, "the door shutting");
+
+        // Out of his box and back in: each return opens the door and starts its closing.
+        int opened = 0, shut = 0;
+        void Cycle()
+        {
+            touch.Transform.LocalPosition += new Vector3(0, 20, 0);
+            w.Run(0.1f);
+            touch.Transform.LocalPosition -= new Vector3(0, 20, 0);
+            w.Run(0.1f);
+            opened += item.itemName == "Unlocked" ? 1 : 0;
+            w.Run(4.2f);
+            shut += item.itemName == "DoorLocked" ? 1 : 0;
+        }
+
+        Cycle();
+        Assert.Equal(0, AllocationProbe.SteadyBytes(() =>
+        {
+            Cycle();
+            Cycle();
+        }));
+        Assert.Equal(opened, shut);
+        Assert.InRange(opened, 3, 13);
+        Assert.Equal(0, w.World.Routines.Count);
     }
 
     [Fact]

@@ -79,6 +79,39 @@ public sealed class AdvertisingLayerTests
     }
 
     [Fact]
+    public void A_running_countdown_allocates_nothing_though_its_text_changes_each_second()
+    {
+        using var w = new ServiceWorld();
+        var sdk = MediationSdk.Of(w.World);
+        sdk.RewardedSeconds = 30f;
+        sdk.Source = new ScriptedAdSource().Script("r", AdFill.Filled(BuiltInAdSource.Creatives[0], "S", 0f));
+        sdk.InitializeSdk();
+        sdk.LoadRewardedAd("r");
+        Assert.True(w.StepUntil(() => sdk.IsInitialized && sdk.IsRewardedAdReady("r")));
+        sdk.ShowRewardedAd("r");
+        var panel = sdk.CurrentFullscreen!;
+        var text = panel.GameObject.Transform.Find("Countdown")!.GameObject.GetComponent<Vellomar.Engine.UI.UIText>()!;
+        Assert.Equal("Reward in 30 s", text.Text);
+
+        // A second of frames per window, so each one changes the text once; the fewest of a few leaves out the
+        // runtime's one-off work.
+        long fewest = long.MaxValue;
+        for (int window = 0; window < 4; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 60; i++)
+            {
+                w.World.Step(1f / 60f);
+            }
+
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, fewest);
+        Assert.Equal("Reward in 26 s", text.Text);
+    }
+
+    [Fact]
     public void The_debugger_lists_every_unit_with_its_state()
     {
         using var w = new ServiceWorld();

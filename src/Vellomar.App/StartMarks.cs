@@ -1,0 +1,120 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Reflection;
+using System.Text;
+
+namespace Vellomar.App;
+
+/// <summary>Where the time from process start to the first frame goes: named marks on one clock, and the assemblies
+/// loaded on the way. Cheap enough to keep on in every run; the bench and the log print them.</summary>
+internal static class StartMarks
+{
+    private const int MaxMarks = 16;
+    private static readonly (string Name, long Ticks, bool Counted)[] Marks = new (string, long, bool)[MaxMarks];
+    private static readonly object Gate = new();
+    private static int count;
+    private static int assemblies;
+    private static long mainTicks;
+    private static DateTime mainUtc;
+    private static bool done;
+
+    /// <summary>Starts the clock at the top of Main and counts assembly loads from here on.</summary>
+    public static void Begin()
+    {
+        mainTicks = Stopwatch.GetTimestamp();
+        mainUtc = DateTime.UtcNow;
+        assemblies = AppDomain.CurrentDomain.GetAssemblies().Length;
+        AppDomain.CurrentDomain.AssemblyLoad += (_, _) => Interlocked.Increment(ref assemblies);
+    }
+
+    /// <summary>Notes that a step before the first frame ended now; a step not <paramref name="counted"/> (the bench's
+    /// wait for its reference program) is shown but left out of the total.</summary>
+    public static void Mark(string name, bool counted = true)
+    {
+        lock (Gate)
+        {
+            if (!done && count < MaxMarks - 1)
+            {
+                Marks[count++] = (name, Stopwatch.GetTimestamp(), counted);
+            }
+        }
+    }
+
+    /// <summary>Notes the first presented frame and stops taking marks; the breakdown as one line, or null when the
+    /// marks were taken already (or never begun).</summary>
+    public static string? FirstFrame()
+    {
+        lock (Gate)
+        {
+            if (done || mainTicks == 0)
+            {
+                return null;
+            }
+
+            Marks[count++] = ("first frame", Stopwatch.GetTimestamp(), true);
+            done = true;
+        }
+
+        // The runtime's own start (host, runtime, the first assemblies) is what the process lived before Main.
+        double toMain = (mainUtc - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds;
+        var line = new StringBuilder();
+        line.Append(CultureInfo.InvariantCulture, $"start: runtime {toMain:0} ms");
+        double total = toMain;
+        long last = mainTicks;
+        for (int i = 0; i < count; i++)
+        {
+            var (name, ticks, counted) = Marks[i];
+            double ms = Stopwatch.GetElapsedTime(last, ticks).TotalMilliseconds;
+            if (counted)
+            {
+                line.Append(CultureInfo.InvariantCulture, $", {name} +{ms:0}");
+            }
+            else
+            {
+                line.Append(CultureInfo.InvariantCulture, $", ({name} {ms:0}, left out)");
+            }
+
+            total += counted ? ms : 0;
+            last = ticks;
+        }
+
+        line.Append(CultureInfo.InvariantCulture, $" = {total:0} ms; {Volatile.Read(ref assemblies)} assemblies loaded ({ReadyToRunShare()} ready to run)");
+        return line.ToString();
+    }
+
+    // How many of the game's own and its libraries' assemblies carry precompiled code (the framework's always do).
+    private static string ReadyToRunShare()
+    {
+        int ours = 0, precompiled = 0;
+        string frameworkDir = Path.GetDirectoryName(typeof(object).Assembly.Location) ?? "";
+        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
+        {
+            if (assembly.IsDynamic || assembly.Location.Length == 0 || Path.GetDirectoryName(assembly.Location) == frameworkDir)
+            {
+                continue;
+            }
+
+            ours++;
+            if (IsReadyToRun(assembly))
+            {
+                precompiled++;
+            }
+        }
+
+        return $"{precompiled} of {ours} own";
+    }
+
+    private static bool IsReadyToRun(Assembly assembly)
+    {
+        try
+        {
+            using var stream = File.OpenRead(assembly.Location);
+            using var pe = new System.Reflection.PortableExecutable.PEReader(stream);
+            return pe.PEHeaders.CorHeader?.ManagedNativeHeaderDirectory.Size > 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException)
+        {
+            return false;
+        }
+    }
+}
