@@ -41,8 +41,8 @@ internal static partial class WindowBench
         registry.GetCameras(pictures, pictureCameras: true);
         int[] intervals = pictures.Select(c => c.FrameInterval).ToArray();
         pictures.ForEach(c => c.FrameInterval = 1);
-        int worst = 0;
-        string where = "";
+        int worst = 0, lodWorst = 0;
+        string where = "", lodWhere = "";
         foreach (var (name, eye, look) in Views)
         {
             camera.Transform.Position = eye;
@@ -55,17 +55,30 @@ internal static partial class WindowBench
             var without = window.Renderer.DrawFrameAndRead(world, out _, out _);
             var all = window.Renderer.LastFrame;
             map.Enabled = true;
+
+            // Level of detail changes the picture on purpose: weighed apart, against full detail everywhere.
+            window.Renderer.LevelOfDetail = false;
+            var full = window.Renderer.DrawFrameAndRead(world, out _, out _);
+            var detailed = window.Renderer.LastFrame;
+            window.Renderer.LevelOfDetail = true;
             var (max, count, x, y) = Difference(with, without, w, h);
-            lines.Add(F($"  view {name,-22} {stats.Triangles,6} of {all.Triangles,6} triangles; largest difference {max,3} at ({x}, {y}), {count} pixels differ"));
+            var (lodMax, lodCount, lx, ly) = Difference(with, full, w, h);
+            lines.Add(F($"  view {name,-22} {stats.Triangles,6} of {all.Triangles,6} triangles; largest difference {max,3} at ({x}, {y}), {count} pixels differ; full detail {detailed.Triangles,6} triangles, largest difference {lodMax,3} at ({lx}, {ly}), {lodCount} pixels"));
             if (max > worst)
             {
                 worst = max;
                 where = F($"{name} ({x}, {y})");
             }
+
+            if (lodMax > lodWorst)
+            {
+                lodWorst = lodMax;
+                lodWhere = F($"{name} ({lx}, {ly})");
+            }
         }
 
         Restore(pictures, intervals);
-        lines.Add(F($"  views: largest difference {worst}{(worst > 0 ? " in " + where : "")}"));
+        lines.Add(F($"  views: largest difference {worst}{(worst > 0 ? " in " + where : "")}; level of detail against full detail: largest difference {lodWorst}{(lodWorst > 0 ? " in " + lodWhere : "")}"));
         return lines;
     }
 

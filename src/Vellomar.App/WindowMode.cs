@@ -6,7 +6,6 @@ using Vellomar.Desktop.Input;
 using Vellomar.Engine;
 using Vellomar.Engine.Audio;
 using Vellomar.Engine.Input;
-using Vellomar.Engine.Rendering;
 
 namespace Vellomar.App;
 
@@ -142,14 +141,13 @@ internal static class WindowMode
         return sound;
     }
 
-    /// <summary>The window for the quality level the player chose (anti-aliasing is fixed when the window opens).</summary>
+    /// <summary>The window's settings. It is not multisampled: the renderer anti-aliases by quality level, so a
+    /// change of level applies at once.</summary>
     internal static WindowSettings SettingsFor(World world, bool bench = false)
     {
-        const string QualityKey = "Quality";
-        int quality = world.Settings.HasKey(QualityKey) ? world.Settings.GetInt(QualityKey) : world.Application.QualityLevel;
+        _ = world;
         return new WindowSettings
         {
-            Antialiasing = QualityPreset.For(quality).Antialiasing,
             Vsync = !bench,
             TargetFps = bench ? 0 : 60,
         };

@@ -49,6 +49,31 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Fact]
+    public void Quality_2_smooths_the_edges_that_quality_1_leaves_hard()
+    {
+        string? xvfb = VirtualDisplay.FindXvfb();
+        Assert.True(xvfb is not null, "Xvfb is not on PATH: install it (apt-get install -y xvfb) to run the window smoke test");
+        using var display = VirtualDisplay.Start(xvfb!);
+        int ColoursAt(int quality)
+        {
+            // The main menu applies the stored quality; the window itself is never multisampled.
+            string data = Path.Combine(folder, $"q{quality}");
+            Directory.CreateDirectory(data);
+            File.WriteAllText(Path.Combine(data, "settings.json"), "{\"Quality\":{\"type\":\"int\",\"value\":" + quality + "}}");
+            string shot = Path.Combine(data, "menu.png");
+            var run = GameProcess.Run(display.Name, TimeSpan.FromSeconds(90), "--scene", "MainMenuScene", "--seconds", "3", "--screenshot", shot, "--data-dir", data);
+            Assert.True(run.ExitCode == 0 && File.Exists(shot), $"quality {quality}: exit code {run.ExitCode}; stderr:\n{run.StandardError}");
+            var png = PngImage.Read(shot);
+            return Colours(png, new Rect(0f, 0f, png.Width, png.Height), 1);
+        }
+
+        // Edges blended over four samples add shades hard edges never have (a picture not resolved onto the
+        // window would have next to none).
+        int hard = ColoursAt(1), smooth = ColoursAt(2);
+        Assert.True(smooth > hard * 1.1, $"quality 2 shows {smooth} colours, quality 1 {hard}");
+    }
+
+    [Fact]
     public void Without_a_display_the_game_says_so_in_one_line_and_exits_with_1()
     {
         var run = GameProcess.Run(display: null, TimeSpan.FromSeconds(60), "--scene", GameContent.TestRoomSceneName, "--data-dir", folder);

@@ -43,6 +43,8 @@ public static class DoorsAndWindows
 
     private static readonly Lazy<Mesh> woodLeaf = new(() => Leaf(WoodLeaf, "DoorLeaf_Wood"));
     private static readonly Lazy<Mesh> paintedLeaf = new(() => Leaf(PaintedLeaf, "DoorLeaf_Painted"));
+    private static readonly Lazy<Mesh> woodLeafFar = new(() => Leaf(WoodLeaf, "DoorLeaf_Wood_Far", far: true));
+    private static readonly Lazy<Mesh> paintedLeafFar = new(() => Leaf(PaintedLeaf, "DoorLeaf_Painted_Far", far: true));
 
     /// <summary>Builds every door and window under a parent.</summary>
     public static void Build(World world, Transform parent)
@@ -76,7 +78,13 @@ public static class DoorsAndWindows
         leaf.Transform.LocalPosition = LeafCenter;
         bool outside = layout.Name is "Door_D5" or "Door_D6" or "Door_D7";
         var material = HouseGeometry.IsIndoor(layout.Hinge) ? SceneMaterials.IndoorPlain : SceneMaterials.Plain;
-        leaf.AddComponent<MeshRenderer>(r => { r.Mesh = outside ? paintedLeaf.Value : woodLeaf.Value; r.Material = material; });
+        leaf.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = outside ? paintedLeaf.Value : woodLeaf.Value;
+            r.FarMesh = outside ? paintedLeafFar.Value : woodLeafFar.Value;
+            r.FarDistance = HouseDecor.FarDistance;
+            r.Material = material;
+        });
     }
 
     private static void DoorTouch(World world, Transform hinge, string name, string itemName, string itemNote, bool active)
@@ -153,17 +161,39 @@ public static class DoorsAndWindows
         t.Ease = Easing.Default;
     }
 
-    private static Mesh Leaf(Color color, string name)
+    // From afar the panels are only their faces: their 3 mm edges are well under a pixel there.
+    private static Mesh Leaf(Color color, string name, bool far = false)
     {
         var b = new MeshBuilder().Box(Vector3.Zero, LeafSize, color);
+        void Plate(Vector3 center, Vector3 size, Color c)
+        {
+            if (!far)
+            {
+                b.Box(center, size, c);
+                return;
+            }
+
+            var h = size * 0.5f;
+            float z = center.Z + MathF.Sign(center.Z) * h.Z;
+            Vector3 P(float x, float y) => new(center.X + x, center.Y + y, z);
+            if (center.Z > 0f)
+            {
+                b.Quad(P(-h.X, -h.Y), P(h.X, -h.Y), P(h.X, h.Y), P(-h.X, h.Y), c);
+            }
+            else
+            {
+                b.Quad(P(-h.X, -h.Y), P(-h.X, h.Y), P(h.X, h.Y), P(h.X, -h.Y), c);
+            }
+        }
+
         // Two panels on each face with the rail between them in one barely raised plate: a gap between raised
         // panels lit its edges into a bright line across the leaf at a grazing angle. A knob on each side at the
         // free edge.
         foreach (float z in new[] { -1f, 1f })
         {
-            b.Box(new Vector3(0f, 0.45f, z * 0.0265f), new Vector3(0.7f, 0.8f, 0.003f), color.Scaled(0.93f));
-            b.Box(new Vector3(0f, -0.025f, z * 0.0265f), new Vector3(0.7f, 0.15f, 0.003f), color);
-            b.Box(new Vector3(0f, -0.5f, z * 0.0265f), new Vector3(0.7f, 0.8f, 0.003f), color.Scaled(0.93f));
+            Plate(new Vector3(0f, 0.45f, z * 0.0265f), new Vector3(0.7f, 0.8f, 0.003f), color.Scaled(0.93f));
+            Plate(new Vector3(0f, -0.025f, z * 0.0265f), new Vector3(0.7f, 0.15f, 0.003f), color);
+            Plate(new Vector3(0f, -0.5f, z * 0.0265f), new Vector3(0.7f, 0.8f, 0.003f), color.Scaled(0.93f));
             b.Box(new Vector3(0.4f, -0.05f, z * 0.05f), new Vector3(0.05f, 0.05f, 0.05f), Brass);
         }
 

@@ -4,14 +4,30 @@ using Vellomar.Engine.Rendering;
 namespace Vellomar.Content.House;
 
 /// <summary>Mesh builders keyed by material, zones (a bit each) and whether they hold a backdrop (floors, walls,
-/// ceilings). A box that crosses zones is cut at their sides, so each part is drawn with the zone it lies in; a part
+/// ceilings); small detail (shelf clutter, lamps, plants) apart, with a cheaper copy to draw from afar. A box that crosses zones is cut at their sides, so each part is drawn with the zone it lies in; a part
 /// above the walls' tops (the ceiling) also belongs to the outside, which sees its edge in the gap under the eaves.</summary>
 internal sealed class HouseBatches
 {
+    private const float FlatHeight = 0.005f;
+
     private readonly Dictionary<(Material Material, ulong Zones, bool Backdrop), MeshBuilder> groups = [];
+    private readonly Dictionary<(Material Material, ulong Zones), (MeshBuilder Near, MeshBuilder Far)> details = [];
 
     /// <summary>The builder for what stands at a point.</summary>
     public MeshBuilder At(Material material, Vector3 point, bool backdrop = false) => For(material, 1UL << HouseZones.ZoneAt(point), backdrop);
+
+    /// <summary>The builder for detail at a point: its full look, or the cheap one drawn past <see cref="HouseDecor.FarDistance"/>.</summary>
+    public MeshBuilder DetailAt(Material material, Vector3 point, bool far)
+    {
+        var key = (material, 1UL << HouseZones.ZoneAt(point));
+        if (!details.TryGetValue(key, out var pair))
+        {
+            pair = (new MeshBuilder(), new MeshBuilder());
+            details[key] = pair;
+        }
+
+        return far ? pair.Far : pair.Near;
+    }
 
     /// <summary>Adds a box, cut into its parts per zone.</summary>
     public void Box(Material material, Vector3 center, Vector3 size, Color color, bool backdrop = false)
@@ -44,20 +60,33 @@ internal sealed class HouseBatches
         }
     }
 
-    /// <summary>The meshes, indoors first, then the outside.</summary>
-    public List<(string Name, Mesh Mesh, Material Material, ulong Zones, bool Backdrop)> Build() =>
-        groups
+    /// <summary>The meshes, indoors first, then the outside, then the detail with its far copy.</summary>
+    public List<HouseMesh> Build()
+    {
+        var meshes = groups
             .Where(g => g.Value.TriangleCount > 0)
             .OrderBy(g => g.Key.Zones == 1UL ? 1 : 0).ThenBy(g => g.Key.Zones).ThenBy(g => g.Key.Backdrop)
             .Select(g =>
             {
-                string zones = string.Join("+", Enumerable.Range(0, HouseZones.Rooms.Count + 1)
-                    .Where(z => (g.Key.Zones & (1UL << z)) != 0)
-                    .Select(z => z == 0 ? "Outside" : HouseZones.Rooms[z - 1].Name));
-                string name = $"House_{g.Key.Material.Name}_{zones}{(g.Key.Backdrop ? "_Backdrop" : "")}";
-                return (name, g.Value.ToMesh(name), g.Key.Material, g.Key.Zones, g.Key.Backdrop);
+                string name = $"House_{g.Key.Material.Name}_{ZoneNames(g.Key.Zones)}{(g.Key.Backdrop ? "_Backdrop" : "")}";
+                return new HouseMesh(name, g.Value.ToMesh(name), g.Key.Material, g.Key.Zones, g.Key.Backdrop);
             })
             .ToList();
+        foreach (var ((material, zones), (near, far)) in details.OrderBy(d => d.Key.Zones == 1UL ? 1 : 0).ThenBy(d => d.Key.Zones))
+        {
+            if (near.TriangleCount > 0)
+            {
+                string name = $"House_{material.Name}_{ZoneNames(zones)}_Detail";
+                meshes.Add(new HouseMesh(name, near.ToMesh(name), material, zones, Backdrop: false, far.ToMesh(name + "_Far")));
+            }
+        }
+
+        return meshes;
+    }
+
+    private static string ZoneNames(ulong zones) => string.Join("+", Enumerable.Range(0, HouseZones.Rooms.Count + 1)
+        .Where(z => (zones & (1UL << z)) != 0)
+        .Select(z => z == 0 ? "Outside" : HouseZones.Rooms[z - 1].Name));
 
     private MeshBuilder For(Material material, ulong zones, bool backdrop)
     {
@@ -70,7 +99,18 @@ internal sealed class HouseBatches
         return b;
     }
 
-    private static void Add(MeshBuilder b, Bounds box, Color color) => b.Box(box.Center, box.Size, color);
+    private static void Add(MeshBuilder b, Bounds box, Color color)
+    {
+        if (box.Size.Y > FlatHeight)
+        {
+            b.Box(box.Center, box.Size, color);
+            return;
+        }
+
+        // Markings a few millimetres thick (street lines, paths) show only their top.
+        var (min, max) = (box.Min, box.Max);
+        b.Quad(new Vector3(min.X, max.Y, min.Z), new Vector3(min.X, max.Y, max.Z), new Vector3(max.X, max.Y, max.Z), new Vector3(max.X, max.Y, min.Z), color);
+    }
 
     private static Bounds Intersect(Bounds a, Bounds b)
     {

@@ -15,15 +15,20 @@ public static class HouseBuilder
         var house = world.CreateObject("House");
 
         var geometry = world.CreateObject("Geometry", house.Transform);
-        foreach (var (name, mesh, material, zones, backdrop) in HouseGeometry.Meshes)
+        foreach (var m in HouseGeometry.Meshes)
         {
-            var part = world.CreateObject(name, geometry.Transform);
+            var part = world.CreateObject(m.Name, geometry.Transform);
             part.AddComponent<MeshRenderer>(r =>
             {
-                r.Mesh = mesh;
-                r.Material = material;
-                r.Zones = zones;
-                r.Backdrop = backdrop;
+                r.Mesh = m.Mesh;
+                r.Material = m.Material;
+                r.Zones = m.Zones;
+                r.Backdrop = m.Backdrop;
+                if (m.FarMesh is { } far)
+                {
+                    r.FarMesh = far;
+                    r.FarDistance = HouseDecor.FarDistance;
+                }
             });
         }
 

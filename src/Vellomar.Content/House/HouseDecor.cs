@@ -10,6 +10,10 @@ namespace Vellomar.Content.House;
 /// clear of every spot where a level puts an item.</summary>
 public static class HouseDecor
 {
+    /// <summary>Metres (at quality 1) beyond which the clutter draws its cheap copy: books as bare spines, jars, pots and
+    /// lamps with fewer sides.</summary>
+    public const float FarDistance = 8f;
+
     private const float Board = 0.03f;
     private static readonly float[] Boards = [0.4f, 0.85f, 1.3f, 1.75f];
 
@@ -29,33 +33,36 @@ public static class HouseDecor
     /// <summary>True for plan pieces this decor draws in its own way.</summary>
     public static bool Replaces(HousePiece piece) => piece.Name == "Tree_Crown";
 
-    /// <summary>Adds the clutter under the roof.</summary>
-    public static void Indoors(Func<Vector3, MeshBuilder> at)
+    /// <summary>Adds the clutter under the roof: as seen near, or the cheap copy drawn from afar (the same pieces
+    /// in the same places, so switching between them never moves anything).</summary>
+    public static void Indoors(Func<Vector3, MeshBuilder> at, bool far = false)
     {
         var random = new GameRandom(2024);
         // Bookshelves in the study: spines run along z, the shelf's depth along x.
-        Books(at(new Vector3(10.3f, 0f, 1.6f)), random, "BookWest", 10.16f, 10.44f, 0.25f, 2.95f, openToEast: true);
-        Books(at(new Vector3(14.7f, 0f, 4.4f)), random, "BookEast", 14.56f, 14.84f, 3.05f, 5.75f, openToEast: false);
+        Books(at(new Vector3(10.3f, 0f, 1.6f)), random, "BookWest", 10.16f, 10.44f, 0.25f, 2.95f, openToEast: true, far);
+        Books(at(new Vector3(14.7f, 0f, 4.4f)), random, "BookEast", 14.56f, 14.84f, 3.05f, 5.75f, openToEast: false, far);
         Boxes(at(new Vector3(0.3f, 0f, 11f)), random, "StoreWest", alongZ: true, 0.15f, 0.55f, 8.55f, 13.45f);
         Boxes(at(new Vector3(2.7f, 0f, 13.6f)), random, "StoreSouth", alongZ: false, 13.45f, 13.85f, 0.85f, 4.55f);
-        Jars(at(new Vector3(15.3f, 0f, 1.2f)), random, "Pantry", 15.15f, 15.45f, 0.2f, 2.3f);
+        Jars(at(new Vector3(15.3f, 0f, 1.2f)), random, "Pantry", 15.15f, 15.45f, 0.2f, 2.3f, far);
 
         // Plants in corners, a fruit bowl, the kettle, ceiling lamps.
         foreach (var (foot, height) in new[] { (new Vector3(23.3f, 0f, 13.3f), 0.9f), (new Vector3(9.6f, 0f, 8.6f), 0.7f), (new Vector3(6.5f, 0f, 0.5f), 0.6f) })
         {
-            Plant(at(foot), foot, height);
+            Plant(at(foot), foot, height, far);
         }
 
+        // What stands on a surface never shows its base.
+        int round = far ? 6 : 10;
         var b = at(new Vector3(21f, 0f, 4f));
-        b.Frustum(new Vector3(20.4f, 0.75f, 4.3f), 0.1f, 0.16f, 0.08f, Color.FromHex("#E8D9C0"), 10);
+        b.Frustum(new Vector3(20.4f, 0.75f, 4.3f), 0.1f, 0.16f, 0.08f, Color.FromHex("#E8D9C0"), round, baseCap: false);
         b.Icosphere(new Vector3(20.35f, 0.87f, 4.3f), 0.05f, Color.FromHex("#E2453C"), 0);
         b.Icosphere(new Vector3(20.47f, 0.86f, 4.26f), 0.045f, Color.FromHex("#F2C14E"), 0);
         b.Icosphere(new Vector3(20.42f, 0.86f, 4.38f), 0.045f, Color.FromHex("#7CC36A"), 0);
-        b.Cylinder(new Vector3(23.7f, 0.9f, 2.9f), 0.08f, 0.18f, Color.FromHex("#C0C6CC"), 10);
-        b.Cylinder(new Vector3(23.7f, 1.08f, 2.9f), 0.03f, 0.03f, Color.FromHex("#2B2B2B"), 8);
+        b.Cylinder(new Vector3(23.7f, 0.9f, 2.9f), 0.08f, 0.18f, Color.FromHex("#C0C6CC"), round, baseCap: false);
+        b.Cylinder(new Vector3(23.7f, 1.08f, 2.9f), 0.03f, 0.03f, Color.FromHex("#2B2B2B"), far ? 5 : 8, baseCap: false);
         foreach (var lamp in new Vector3[] { new(3.5f, 0, 3f), new(12.5f, 0, 3f), new(19.5f, 0, 4.5f), new(7.5f, 0, 7f), new(2.5f, 0, 11f), new(7f, 0, 11f), new(16f, 0, 11f) })
         {
-            at(lamp).Frustum(new Vector3(lamp.X, HousePlan.WallHeight - 0.18f, lamp.Z), 0.22f, 0.1f, 0.18f, Color.FromHex("#FFF1C9"), 10);
+            at(lamp).Frustum(new Vector3(lamp.X, HousePlan.WallHeight - 0.18f, lamp.Z), 0.22f, 0.1f, 0.18f, Color.FromHex("#FFF1C9"), round);
         }
     }
 
@@ -76,7 +83,8 @@ public static class HouseDecor
         {
             float h = 2.2f + random.Value() * 1.5f;
             b = at(new Vector3(x, 0f, z), false);
-            b.Cylinder(new Vector3(x, 0f, z), 0.25f, h, Color.FromHex("#7A5230"), 6);
+            // The trunk's ends are in the ground and inside the crown.
+            b.Cylinder(new Vector3(x, 0f, z), 0.25f, h, Color.FromHex("#7A5230"), 6, capped: false);
             // Far off, twenty faces are enough.
             b.Icosphere(new Vector3(x, h + 1.1f, z), 1.6f + random.Value() * 0.6f, Color.FromHex("#4E9A3F").Scaled(0.9f + 0.2f * random.Value()), 0);
         }
@@ -87,7 +95,8 @@ public static class HouseDecor
 
     // Runs of books standing on each board, spines along the shelf (z), with gaps between runs. Only what the room
     // can see is drawn: each book's spine and top, and the outer sides of each run.
-    private static void Books(MeshBuilder b, GameRandom random, string shelf, float x0, float x1, float z0, float z1, bool openToEast)
+    // From afar only the spines are drawn: tops and run ends are slivers a pixel or two wide there.
+    private static void Books(MeshBuilder b, GameRandom random, string shelf, float x0, float x1, float z0, float z1, bool openToEast, bool far)
     {
         float back = openToEast ? x0 : x1;
         float s = openToEast ? 1f : -1f;
@@ -112,8 +121,12 @@ public static class HouseDecor
                     var c = BookColors[random.Range(0, BookColors.Length)];
                     float front = back + s * d;
                     Face(b, new Vector3(front, board, z), new Vector3(front, board, z + w), new Vector3(front, board + h, z + w), new Vector3(front, board + h, z), s > 0, c.Scaled(0.85f));
-                    Face(b, new Vector3(front, board + h, z), new Vector3(front, board + h, z + w), new Vector3(back, board + h, z + w), new Vector3(back, board + h, z), s < 0, c);
-                    if (i == 0)
+                    if (!far)
+                    {
+                        Face(b, new Vector3(front, board + h, z), new Vector3(front, board + h, z + w), new Vector3(back, board + h, z + w), new Vector3(back, board + h, z), s < 0, c);
+                    }
+
+                    if (i == 0 && !far)
                     {
                         Face(b, new Vector3(back, board, z), new Vector3(back, board + h, z), new Vector3(front, board + h, z), new Vector3(front, board, z), s > 0, c.Scaled(0.92f));
                     }
@@ -123,7 +136,7 @@ public static class HouseDecor
                     z += w + 0.002f;
                 }
 
-                if (z > runStart)
+                if (z > runStart && !far)
                 {
                     float front = back + s * lastD;
                     Face(b, new Vector3(front, board, z), new Vector3(front, board + lastH, z), new Vector3(back, board + lastH, z), new Vector3(back, board, z), s > 0, BookColors[0].Scaled(0.8f));
@@ -173,8 +186,8 @@ public static class HouseDecor
         }
     }
 
-    // Jars with lids on the pantry boards.
-    private static void Jars(MeshBuilder b, GameRandom random, string shelf, float x0, float x1, float z0, float z1)
+    // Jars with lids on the pantry boards: the jar's top is under its lid and both bottoms sit on something.
+    private static void Jars(MeshBuilder b, GameRandom random, string shelf, float x0, float x1, float z0, float z1, bool far)
     {
         Color[] fills = [Color.FromHex("#E8A33D"), Color.FromHex("#C9453A"), Color.FromHex("#F4F1EA"), Color.FromHex("#8FBF5A"), Color.FromHex("#7A4E2E")];
         float x = (x0 + x1) / 2;
@@ -188,15 +201,16 @@ public static class HouseDecor
                 }
 
                 float h = 0.12f + random.Value() * 0.1f;
-                b.Cylinder(new Vector3(x, board, z), 0.055f, h, fills[random.Range(0, fills.Length)], 8);
-                b.Cylinder(new Vector3(x, board + h, z), 0.058f, 0.025f, Color.FromHex("#D4AF37"), 8);
+                int sides = far ? 6 : 8;
+                b.Cylinder(new Vector3(x, board, z), 0.055f, h, fills[random.Range(0, fills.Length)], sides, capped: false);
+                b.Cylinder(new Vector3(x, board + h, z), 0.058f, 0.025f, Color.FromHex("#D4AF37"), sides, baseCap: false);
             }
         }
     }
 
-    private static void Plant(MeshBuilder b, Vector3 foot, float height)
+    private static void Plant(MeshBuilder b, Vector3 foot, float height, bool far)
     {
-        b.Frustum(foot, 0.16f, 0.2f, 0.3f, Color.FromHex("#C8553D"), 8);
+        b.Frustum(foot, 0.16f, 0.2f, 0.3f, Color.FromHex("#C8553D"), far ? 6 : 8, baseCap: false);
         b.Icosphere(foot + new Vector3(0f, 0.3f + height * 0.4f, 0f), height * 0.38f, Color.FromHex("#4E9A3F"), 1);
         b.Icosphere(foot + new Vector3(0.08f, 0.3f + height * 0.7f, -0.05f), height * 0.26f, Color.FromHex("#5CAA4A"), 1);
     }

@@ -16,11 +16,10 @@ public static class HouseGeometry
     private const float RoofRise = 1.3f;
     private static readonly Color Trim = Color.FromHex("#FBF7EF");
 
-    private static readonly Lazy<IReadOnlyList<(string Name, Mesh Mesh, Material Material, ulong Zones, bool Backdrop)>> Merged = new(Build);
+    private static readonly Lazy<IReadOnlyList<HouseMesh>> Merged = new(Build);
 
-    /// <summary>The merged meshes with the material each is drawn with, the zones of <see cref="HouseZones"/> it
-    /// lies in (a bit each) and whether it is a backdrop.</summary>
-    public static IReadOnlyList<(string Name, Mesh Mesh, Material Material, ulong Zones, bool Backdrop)> Meshes => Merged.Value;
+    /// <summary>The merged meshes.</summary>
+    public static IReadOnlyList<HouseMesh> Meshes => Merged.Value;
 
     /// <summary>The prop a piece belongs to ("Bed" for "Bed_Mattress"), or null for plain house geometry.</summary>
     public static string? PropOf(HousePiece piece)
@@ -52,7 +51,7 @@ public static class HouseGeometry
     /// <summary>A plan colour as a colour.</summary>
     public static Color ColorOf(uint rgb) => Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
 
-    private static IReadOnlyList<(string, Mesh, Material, ulong, bool)> Build()
+    private static IReadOnlyList<HouseMesh> Build()
     {
         var batches = new HouseBatches();
         foreach (var piece in HousePlan.Pieces)
@@ -74,9 +73,11 @@ public static class HouseGeometry
             WindowTrim(batches, SceneMaterials.IndoorPlain, window);
         }
 
-        HouseDecor.Indoors(at => batches.At(SceneMaterials.IndoorPlain, at + new Vector3(0f, 0.5f, 0f)));
+        // The clutter twice: as seen near, and the cheap copy drawn from afar.
+        HouseDecor.Indoors(at => batches.DetailAt(SceneMaterials.IndoorPlain, at + new Vector3(0f, 0.5f, 0f), far: false), far: false);
+        HouseDecor.Indoors(at => batches.DetailAt(SceneMaterials.IndoorPlain, at + new Vector3(0f, 0.5f, 0f), far: true), far: true);
         HouseDecor.Outdoors((at, backdrop) => batches.At(SceneMaterials.Plain, at + new Vector3(0f, 0.5f, 0f), backdrop));
-        return batches.Build().Select(m => (m.Name, m.Mesh, m.Material, m.Zones, m.Backdrop)).ToList();
+        return batches.Build();
     }
 
     // What everything else in a zone stands in front of.

@@ -28,6 +28,12 @@ public static partial class GameplayHud
         ui.conversationText = Label(world, bar.Transform, "ConversationText", "", Centre, Vector2.Zero, new Vector2(1140f, 100f), 38f, Theme.Text);
         ui.conversationBar = bar;
         bar.AddComponent<ConversationBarFade>(f => f.text = ui.conversationText);
+        bar.AddComponent<FitToText>(f =>
+        {
+            f.text = ui.conversationText;
+            f.padding = 120f;
+            f.minWidth = 480f;
+        });
 
         var discussion = Shadowed(world, canvas, "DiscussionPanel", TopCentre, new Vector2(0f, -60f), new Vector2(1400f, 210f), 30f, Paper, 30f, -12f).GameObject;
         ui.storyText = Label(world, discussion.Transform, "StoryText", "", Centre, Vector2.Zero, new Vector2(1320f, 180f), 44f, Ink);

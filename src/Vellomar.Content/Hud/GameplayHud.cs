@@ -102,6 +102,12 @@ public static partial class GameplayHud
             t.Wrap = false;
             t.RaycastTarget = false;
         });
+        prompt.AddComponent<FitToText>(f =>
+        {
+            f.text = ui.pickableItemText;
+            f.padding = 96f;
+            f.minWidth = 320f;
+        });
         prompt.SetActive(false);
 
         var warning = Shadowed(world, canvas, "WarningFullBag", Centre, new Vector2(0f, 150f), new Vector2(760f, 92f), 24f, Danger, 18f, -6f).GameObject;
@@ -151,6 +157,13 @@ public static partial class GameplayHud
             m.inHand = Color.FromHex("#4A4020");
         });
 
+        // As wide as the task line (the slots' row at least), up to where a long task wraps.
+        panel.AddComponent<FitToText>(f =>
+        {
+            f.text = ui.mainTaskText;
+            f.padding = 64f;
+            f.minWidth = 4 * 104f + 3 * 16f + 64f;
+        });
         panel.SetActive(false);
         ui.levelTaskPanel = panel;
         ui.pickedItemsInTaskPanelParent = slots;

@@ -5,8 +5,8 @@ using Vellomar.Engine;
 namespace Vellomar.Desktop.Rendering;
 
 /// <summary>Our surface shaders: a directional light, ambient light, emission and distance fog over vertex colours,
-/// in a plain and a textured variant. Faces are flat, so the light is worked out per vertex and the software
-/// renderer's fragment work stays close to raylib's default shader. When compiling fails, raylib's default shader
+/// in a plain and a textured variant. Faces are flat, so the light is worked out per vertex (the plain variant's whole
+/// colour) and the software renderer's fragment work stays close to raylib's default shader. When compiling fails, raylib's default shader
 /// stands in (unlit) with one log line.</summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -26,28 +26,61 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec2 fogRange;
         uniform vec2 uvScale;
         uniform float unlit;
+        uniform vec4 colDiffuse;
+        #if defined(PER_PIXEL)
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragLightFront;
         out vec3 fragLightBack;
         out float fragFog;
+        #elif defined(TEXTURED)
+        out vec2 fragTexCoord;
+        out vec4 fragTintFront;
+        out vec3 fragTintBack;
+        out float fragFog;
+        #else
+        uniform vec3 emissiveColor;
+        uniform vec3 fogColor;
+        out vec4 fragFront;
+        out vec4 fragBack;
+        #endif
         void main()
         {
             vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             float facing = dot(n, -lightDirection);
             // Both sides are lit here; double-sided surfaces pick the side they show.
-            fragLightFront = mix(ambientColor + lightColor * max(facing, 0.0), vec3(1.0), unlit);
-            fragLightBack = mix(ambientColor + lightColor * max(-facing, 0.0), vec3(1.0), unlit);
-            fragFog = clamp((length(position - viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            vec3 front = mix(ambientColor + lightColor * max(facing, 0.0), vec3(1.0), unlit);
+            vec3 back = mix(ambientColor + lightColor * max(-facing, 0.0), vec3(1.0), unlit);
+            float fog = clamp((length(position - viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+        #if defined(PER_PIXEL)
+            fragLightFront = front;
+            fragLightBack = back;
+            fragFog = fog;
             fragTexCoord = vertexTexCoord * uvScale;
             fragColor = vertexColor;
+        #elif defined(TEXTURED)
+            // Only the texture changes across a face: everything it is multiplied by comes worked out.
+            vec4 tint = colDiffuse * vertexColor;
+            fragTintFront = vec4(tint.rgb * front, tint.a);
+            fragTintBack = tint.rgb * back;
+            fragFog = fog;
+            fragTexCoord = vertexTexCoord * uvScale;
+        #else
+            // Without a texture every term is the same across a flat face: the whole colour is worked out here,
+            // leaving the software renderer two values to interpolate per pixel instead of five.
+            vec4 albedo = colDiffuse * vertexColor;
+            fragFront = vec4(mix(albedo.rgb * front + emissiveColor, fogColor, fog), albedo.a);
+            fragBack = vec4(mix(albedo.rgb * back + emissiveColor, fogColor, fog), albedo.a);
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string FragmentSource = """
         #version 330
+        out vec4 finalColor;
+        #if defined(PER_PIXEL)
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragLightFront;
@@ -57,37 +90,58 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec4 colDiffuse;
         uniform vec3 emissiveColor;
         uniform vec3 fogColor;
-        out vec4 finalColor;
         void main()
         {
-        #ifdef TEXTURED
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-        #else
-            vec4 albedo = colDiffuse * fragColor;
-        #endif
             vec3 lit = albedo.rgb * (gl_FrontFacing ? fragLightFront : fragLightBack) + emissiveColor;
             finalColor = vec4(mix(lit, fogColor, fragFog), albedo.a);
         }
+        #elif defined(TEXTURED)
+        in vec2 fragTexCoord;
+        in vec4 fragTintFront;
+        in vec3 fragTintBack;
+        in float fragFog;
+        uniform sampler2D texture0;
+        uniform vec3 emissiveColor;
+        uniform vec3 fogColor;
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord);
+            vec3 lit = texel.rgb * (gl_FrontFacing ? fragTintFront.rgb : fragTintBack) + emissiveColor;
+            finalColor = vec4(mix(lit, fogColor, fragFog), texel.a * fragTintFront.a);
+        }
+        #else
+        in vec4 fragFront;
+        in vec4 fragBack;
+        void main()
+        {
+            finalColor = gl_FrontFacing ? fragFront : fragBack;
+        }
+        #endif
         """;
 
     private readonly Variant plain;
     private readonly Variant textured;
+    private readonly Variant perPixel;
 
-    private LitShader(Variant plain, Variant textured, bool isLit)
+    private LitShader(Variant plain, Variant textured, Variant perPixel, bool isLit)
     {
         this.plain = plain;
         this.textured = textured;
+        this.perPixel = perPixel;
         IsLit = isLit;
     }
 
     /// <summary>False when our shaders failed and raylib's default one is used.</summary>
     public bool IsLit { get; }
 
-    /// <summary>Compiles both variants; on failure logs one line and falls back to the default shader.</summary>
+    /// <summary>Compiles the variants; on failure logs one line and falls back to the default shader.</summary>
     public static LitShader Load(Log log)
     {
         var plain = Compile("");
         var textured = Compile("#define TEXTURED\n");
+        // The whole colour worked out per pixel, as it was before: kept for benches to weigh what the others save.
+        var perPixel = Compile("#define PER_PIXEL\n");
         if (plain is null || textured is null)
         {
             if (plain is { } p)
@@ -100,30 +154,43 @@ internal sealed unsafe class LitShader : IDisposable
                 Raylib.UnloadShader(t.Shader);
             }
 
+            if (perPixel is { } pp)
+            {
+                Raylib.UnloadShader(pp.Shader);
+            }
+
             log.Warning("the lit surface shader did not compile; drawing unlit with the default shader");
             var fallback = new Variant(new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() }, lit: false);
-            return new LitShader(fallback, fallback, isLit: false);
+            return new LitShader(fallback, fallback, fallback, isLit: false);
         }
 
-        return new LitShader(plain, textured, isLit: true);
+        return new LitShader(plain, textured, perPixel ?? textured, isLit: true);
     }
 
-    /// <summary>The shader for a surface with or without a texture.</summary>
-    public Shader For(bool hasTexture) => (hasTexture ? textured : plain).Shader;
+    /// <summary>The shader for a surface with or without a texture; per pixel draws it the old, dearer way (a white
+    /// texture stands in for a missing one).</summary>
+    public Shader For(bool hasTexture, bool perPixel = false) => Pick(hasTexture, perPixel).Shader;
 
     public void SetFrame(Vector3 direction, Vector3 light, Vector3 ambient, Vector3 eye, Vector3 fog, Vector2 range)
     {
         plain.SetFrame(direction, light, ambient, eye, fog, range);
         textured.SetFrame(direction, light, ambient, eye, fog, range);
+        if (perPixel != textured)
+        {
+            perPixel.SetFrame(direction, light, ambient, eye, fog, range);
+        }
     }
 
-    public void SetSurface(bool hasTexture, Vector3 emissive, Vector2 textureScale, bool isUnlit) =>
-        (hasTexture ? textured : plain).SetSurface(emissive, textureScale, isUnlit);
+    public void SetSurface(bool hasTexture, bool perPixel, Vector3 emissive, Vector2 textureScale, bool isUnlit) =>
+        Pick(hasTexture, perPixel).SetSurface(emissive, textureScale, isUnlit);
+
+    private Variant Pick(bool hasTexture, bool perPixelColour) => perPixelColour ? perPixel : hasTexture ? textured : plain;
 
     private static Variant? Compile(string defines)
     {
         string fragment = FragmentSource.Replace("#version 330\n", "#version 330\n" + defines, StringComparison.Ordinal);
-        var shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
+        string vertex = VertexSource.Replace("#version 330\n", "#version 330\n" + defines, StringComparison.Ordinal);
+        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         // A shader that fails to compile still loads, with id 0 (or the default shader's id): check it.
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault() || !Raylib.IsShaderValid(shader))
         {
@@ -139,6 +206,10 @@ internal sealed unsafe class LitShader : IDisposable
         {
             Raylib.UnloadShader(plain.Shader);
             Raylib.UnloadShader(textured.Shader);
+            if (perPixel != textured)
+            {
+                Raylib.UnloadShader(perPixel.Shader);
+            }
         }
     }
 

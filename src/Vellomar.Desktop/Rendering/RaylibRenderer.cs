@@ -2,6 +2,7 @@ using Raylib_cs;
 using Vellomar.Desktop.UI;
 using Vellomar.Engine;
 using Vellomar.Engine.Rendering;
+using Vellomar.Engine.UI;
 using Camera = Vellomar.Engine.Rendering.Camera;
 using Color = Raylib_cs.Color;
 
@@ -19,6 +20,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly FontSet fonts;
     private readonly SceneDrawer scene;
     private readonly UIPainter ui;
+    private readonly MsaaTarget msaa;
     private readonly List<Camera> cameras = [];
     private bool toldAboutAntialiasing;
     private long frame;
@@ -37,6 +39,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         shader = LitShader.Load(log);
         scene = new SceneDrawer(shader, meshes, textures);
         ui = new UIPainter(textures, fonts);
+        msaa = new MsaaTarget(log);
     }
 
     /// <summary>Whether the interface is drawn (benches switch it off to weigh it).</summary>
@@ -44,6 +47,39 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>Whether cameras are drawn (benches switch them off to weigh them).</summary>
     public bool DrawCameras { get; set; } = true;
+
+    /// <summary>Whether far renderers draw their cheaper meshes (benches switch it off to weigh it).</summary>
+    public bool LevelOfDetail
+    {
+        get => scene.LevelOfDetail;
+        set => scene.LevelOfDetail = value;
+    }
+
+    /// <summary>Whether surfaces get all but their texture per vertex rather than per pixel (benches switch it off).</summary>
+    public bool ColourPerVertex
+    {
+        get => scene.ColourPerVertex;
+        set => scene.ColourPerVertex = value;
+    }
+
+    /// <summary>Anti-aliasing on or off whatever the quality level; null follows it (benches set it to weigh it).</summary>
+    public bool? Antialiasing { get; set; }
+
+    /// <summary>Whether interface shapes are drawn in their colour alone, without raylib's white texture (benches
+    /// switch it off to weigh it).</summary>
+    public bool FlatShapes
+    {
+        get => ui.FlatShapes;
+        set => ui.FlatShapes = value;
+    }
+
+    /// <summary>Whether opaque interface shapes and camera pictures are drawn without blending, and nothing under a
+    /// camera picture (benches switch it off to weigh it).</summary>
+    public bool OpaqueShapesUnblended
+    {
+        get => ui.OpaqueShapesUnblended;
+        set => ui.OpaqueShapesUnblended = value;
+    }
 
     /// <summary>Shadows of translucent panels keep to their outline; null follows the quality level (only at 1).</summary>
     public bool? ShadowOutlines { get; set; }
@@ -92,10 +128,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         var registry = RenderRegistry.Of(world);
         var quality = QualityPreset.For(world.Application.QualityLevel);
-        if (quality.Antialiasing != windowAntialiasing && !toldAboutAntialiasing)
+        // Elements sized to their text measure it in the fonts it is drawn with.
+        UISystem.Of(world).Metrics = fonts;
+        if (windowAntialiasing && !quality.Antialiasing && !toldAboutAntialiasing)
         {
             toldAboutAntialiasing = true;
-            log.Info("the anti-aliasing of the new quality level applies from the next start");
+            log.Info("the window was opened with anti-aliasing: it stays until the next start");
         }
 
         scene.ResetStats();
@@ -126,6 +164,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.BeginDrawing();
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
+        // A window opened without anti-aliasing gets it from a multisampled target when the quality asks for it.
+        bool multisampled = (Antialiasing ?? quality.Antialiasing) && !windowAntialiasing && msaa.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         registry.GetCameras(cameras, pictureCameras: false);
         if (!DrawCameras)
         {
@@ -143,9 +183,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             cameraCount++;
         }
 
-        int elements = DrawInterface ? ui.Draw(world, shadowOutlines: ShadowOutlines ?? quality.Level == 1) : 0;
+        int elements = DrawInterface ? ui.Draw(world, shadowOutlines: ShadowOutlines ?? !quality.FullShadows) : 0;
         // Whatever the interface held, the frame's last draw is 2D.
         Raylib.DrawPixel(-1, -1, Color.Blank);
+        if (multisampled)
+        {
+            Rlgl.DrawRenderBatchActive();
+            msaa.Resolve();
+        }
+
         cameras.Clear();
         double screen = Math.Max((double)width * height, 1.0);
         LastFrame = new RenderStats(scene.DrawCalls, scene.Triangles, scene.Culled, cameraCount, elements)
@@ -221,6 +267,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Releases every GPU resource; call before the window closes.</summary>
     public void Dispose()
     {
+        msaa.Dispose();
         scene.Dispose();
         ui.Dispose();
         fonts.Dispose();

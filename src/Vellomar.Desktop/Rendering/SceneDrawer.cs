@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Vellomar.Engine.Rendering;
 using Camera = Vellomar.Engine.Rendering.Camera;
+using Mesh = Vellomar.Engine.Rendering.Mesh;
 using RlMaterial = Raylib_cs.Material;
 
 namespace Vellomar.Desktop.Rendering;
@@ -39,6 +40,12 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.For(hasTexture: false);
     }
+
+    /// <summary>Whether renderers past their far distance draw their cheaper mesh (benches switch it off to weigh it).</summary>
+    public bool LevelOfDetail { get; set; } = true;
+
+    /// <summary>Whether surfaces get all but their texture per vertex (benches switch it off to weigh it).</summary>
+    public bool ColourPerVertex { get; set; } = true;
 
     public int DrawCalls { get; private set; }
 
@@ -81,12 +88,12 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
         scissor = full;
         var map = registry.Visibility;
         map?.See(viewProjection, eye, width, height, visible);
-        Collect(registry, camera, map, viewProjection, frustum, eye, width, height);
+        Collect(registry, camera, map, viewProjection, frustum, eye, width, height, LevelOfDetail ? quality.DetailScale : float.PositiveInfinity);
 
         opaque.Sort();
         for (int i = 0; i < opaque.Count; i++)
         {
-            DrawRenderer(opaque.Items[i], opaque.Rects[i]);
+            DrawRenderer(opaque.Items[i], opaque.Meshes[i], opaque.Rects[i]);
             OpaqueArea += (long)opaque.Rects[i].Width * opaque.Rects[i].Height;
         }
 
@@ -106,7 +113,7 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
             Rlgl.DisableDepthMask();
             for (int i = 0; i < transparent.Count; i++)
             {
-                DrawRenderer(transparent.Items[i], transparent.Rects[i]);
+                DrawRenderer(transparent.Items[i], transparent.Meshes[i], transparent.Rects[i]);
                 BlendedArea += (long)transparent.Rects[i].Width * transparent.Rects[i].Height;
             }
 
@@ -119,7 +126,7 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private void Collect(RenderRegistry registry, Camera camera, VisibilityMap? map, Matrix4x4 viewProjection, Frustum frustum, Vector3 eye, int width, int height)
+    private void Collect(RenderRegistry registry, Camera camera, VisibilityMap? map, Matrix4x4 viewProjection, Frustum frustum, Vector3 eye, int width, int height, float detailScale)
     {
         var renderers = registry.Renderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -153,16 +160,27 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
             }
 
             float distance = Vector3.Distance(bounds.Center, eye);
+            var mesh = r.Mesh;
+            if (r.FarMesh is { } far && NearestDistanceSquared(bounds, eye) > Square(r.FarDistance * detailScale))
+            {
+                mesh = far;
+            }
+
             if (r.Material is { IsTransparent: true })
             {
                 // Farthest first; keys are negated so an ascending sort gives back to front.
-                transparent.Add(r, -distance, rect);
+                transparent.Add(r, mesh, -distance, rect);
                 continue;
             }
 
-            opaque.Add(r, order * ZoneStep + (r.Backdrop ? BackdropStep : 0f) + distance, rect);
+            opaque.Add(r, mesh, order * ZoneStep + (r.Backdrop ? BackdropStep : 0f) + distance, rect);
         }
     }
+
+    private static float Square(float x) => x * x;
+
+    // From the eye to the box's nearest point: a big merged batch keeps its detail while any of it is near.
+    private static float NearestDistanceSquared(Bounds b, Vector3 eye) => Vector3.DistanceSquared(Vector3.Clamp(eye, b.Min, b.Max), eye);
 
     // The pixels a box can cover; the whole target when it reaches behind the camera.
     private ScreenRect ProjectBounds(Bounds b, Matrix4x4 m, int width, int height)
@@ -248,18 +266,19 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
         shader.SetFrame(direction, light, ambient, eye, fogColor, range);
     }
 
-    private void DrawRenderer(MeshRenderer r, ScreenRect rect)
+    private void DrawRenderer(MeshRenderer r, Mesh mesh, ScreenRect rect)
     {
         SetScissor(rect);
         var m = r.Material;
-        var gpu = meshes.Get(r.Mesh!);
+        var gpu = meshes.Get(mesh);
         var tint = m?.Color ?? Engine.Rendering.Color.White;
         var map = &material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = RaylibConvert.ToRaylib(tint.WithAlpha(tint.A * (m?.Alpha ?? 1f)));
         bool hasTexture = m?.Texture is not null;
         map->Texture = hasTexture ? textures.Get(m!.Texture!) : white;
-        material.Shader = shader.For(hasTexture);
-        shader.SetSurface(hasTexture, m?.Emissive.Rgb ?? Vector3.Zero, m?.TextureScale ?? Vector2.One, m?.Unlit ?? false);
+        bool perPixel = !ColourPerVertex;
+        material.Shader = shader.For(hasTexture, perPixel);
+        shader.SetSurface(hasTexture, perPixel, m?.Emissive.Rgb ?? Vector3.Zero, m?.TextureScale ?? Vector2.One, m?.Unlit ?? false);
         bool doubleSided = m?.DoubleSided ?? false;
         if (doubleSided)
         {
@@ -273,7 +292,7 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
         }
 
         DrawCalls++;
-        Triangles += r.Mesh!.TriangleCount;
+        Triangles += mesh.TriangleCount;
     }
 
     public void Dispose()

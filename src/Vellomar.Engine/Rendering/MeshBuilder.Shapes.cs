@@ -26,12 +26,14 @@ public sealed partial class MeshBuilder
         return this;
     }
 
-    /// <summary>Adds an upright cylinder standing on its base centre (the props' bottom-centre pivot).</summary>
-    public MeshBuilder Cylinder(Vector3 baseCenter, float radius, float height, Color color, int segments = 12, bool capped = true) =>
-        Frustum(baseCenter, radius, radius, height, color, segments, capped);
+    /// <summary>Adds an upright cylinder standing on its base centre (the props' bottom-centre pivot); without its base
+    /// cap it is open below, for what stands on a surface.</summary>
+    public MeshBuilder Cylinder(Vector3 baseCenter, float radius, float height, Color color, int segments = 12, bool capped = true, bool baseCap = true) =>
+        Frustum(baseCenter, radius, radius, height, color, segments, capped, baseCap);
 
-    /// <summary>Adds an upright cylinder whose top radius differs from its bottom radius.</summary>
-    public MeshBuilder Frustum(Vector3 baseCenter, float bottomRadius, float topRadius, float height, Color color, int segments = 12, bool capped = true)
+    /// <summary>Adds an upright cylinder whose top radius differs from its bottom radius; without caps both ends are
+    /// open, without the base cap only the bottom.</summary>
+    public MeshBuilder Frustum(Vector3 baseCenter, float bottomRadius, float topRadius, float height, Color color, int segments = 12, bool capped = true, bool baseCap = true)
     {
         segments = Math.Max(segments, 3);
         var top = baseCenter + new Vector3(0, height, 0);
@@ -43,6 +45,10 @@ public sealed partial class MeshBuilder
             if (capped)
             {
                 Triangle(top, top + r0 * topRadius, top + r1 * topRadius, color);
+            }
+
+            if (capped && baseCap)
+            {
                 Triangle(baseCenter, baseCenter + r1 * bottomRadius, baseCenter + r0 * bottomRadius, color);
             }
         }

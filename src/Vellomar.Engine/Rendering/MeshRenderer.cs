@@ -13,6 +13,14 @@ public sealed class MeshRenderer : Component
     /// <summary>The geometry; nothing is drawn while it is null.</summary>
     public Mesh? Mesh { get; set; }
 
+    /// <summary>A cheaper stand-in drawn once the eye is further than <see cref="FarDistance"/> from the bounds; null
+    /// keeps the full mesh at every distance.</summary>
+    public Mesh? FarMesh { get; set; }
+
+    /// <summary>Metres from the eye to the nearest point of the bounds past which <see cref="FarMesh"/> is drawn, at
+    /// quality 1 (higher levels keep the detail further out).</summary>
+    public float FarDistance { get; set; } = float.PositiveInfinity;
+
     /// <summary>The surface; null draws the mesh's vertex colours unlit by any tint.</summary>
     public Material? Material { get; set; }
 

@@ -19,6 +19,9 @@ public sealed partial class UISystem : IWorldSystem
     private float pixelScale;
     private bool forHits;
 
+    /// <summary>Character widths of the fonts the interface is drawn with; null where nothing draws (headless).</summary>
+    public IGlyphMetrics? Metrics { get; set; }
+
     /// <summary>The enabled canvases in the order they were enabled.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
 

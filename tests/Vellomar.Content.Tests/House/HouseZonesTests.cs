@@ -41,6 +41,23 @@ public class HouseZonesTests
         }
     }
 
+    [Fact]
+    public void Far_copies_of_the_detail_are_cheaper_and_stand_where_the_near_ones_do()
+    {
+        var detail = HouseGeometry.Meshes.Where(m => m.FarMesh is not null).ToList();
+        Assert.NotEmpty(detail);
+        foreach (var m in detail)
+        {
+            var far = m.FarMesh!;
+            Assert.InRange(far.TriangleCount, 1, m.Mesh.TriangleCount - 1);
+            // Switching between them must not move anything: the far copy stays inside the near one's box (give or
+            // take a segment's bulge) and reaches as high.
+            var slack = new Vector3(0.02f);
+            Assert.True(Vector3.Max(far.Bounds.Min, m.Mesh.Bounds.Min - slack) == far.Bounds.Min && Vector3.Min(far.Bounds.Max, m.Mesh.Bounds.Max + slack) == far.Bounds.Max, m.Name);
+            Assert.Equal(m.Mesh.Bounds.Max.Y, far.Bounds.Max.Y, 2);
+        }
+    }
+
     private static bool Within(HousePortal p, Vector3 point)
     {
         var min = Vector3.Min(p.Corners[0], p.Corners[2]) - new Vector3(0.01f);

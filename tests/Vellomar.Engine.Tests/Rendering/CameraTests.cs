@@ -126,15 +126,17 @@ public class CameraTests
     }
 
     [Theory]
-    [InlineData(0, false, 60f)]
-    [InlineData(1, false, 60f)]
-    [InlineData(2, true, 100f)]
-    [InlineData(3, true, 160f)]
-    [InlineData(9, true, 160f)]
-    public void Quality_presets_clamp_and_keep_antialiasing_off_at_level_one(int level, bool aa, float distance)
+    [InlineData(0, false, 60f, 1f)]
+    [InlineData(1, false, 60f, 1f)]
+    [InlineData(2, true, 100f, 1.6f)]
+    [InlineData(3, true, 160f, 2.5f)]
+    [InlineData(9, true, 160f, 2.5f)]
+    public void Quality_presets_clamp_and_keep_antialiasing_off_at_level_one(int level, bool aa, float distance, float detail)
     {
         var p = QualityPreset.For(level);
         Assert.Equal(aa, p.Antialiasing);
         Assert.Equal(distance, p.DrawDistance);
+        Assert.Equal(detail, p.DetailScale);
+        Assert.Equal(level > 1, p.FullShadows);
     }
 }
