@@ -48,8 +48,10 @@ public class LevelSessionTests
     [InlineData(1, 2.6f, false)]
     [InlineData(2, 2.6f, false)]
     [InlineData(3, 2.6f, true)]
-    [InlineData(4, 3.2f, false)]
-    public void The_first_levels_slow_Dan_to_a_stroll_and_level_3_starts_with_the_front_door_open(int level, float speed, bool frontDoorOpen)
+    [InlineData(4, 3.0f, true)]
+    [InlineData(5, 3.1f, true)]
+    [InlineData(6, 2.45f, true)]
+    public void The_first_levels_slow_Dan_and_start_with_the_front_door_as_tuned(int level, float speed, bool frontDoorOpen)
     {
         using var scene = new GameplaySession();
         GameManager_Vellomar.GetOrCreate(scene.World).currentSelectedLevel = level;

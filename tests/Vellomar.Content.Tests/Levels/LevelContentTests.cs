@@ -169,9 +169,9 @@ public class LevelContentTests
     public void Spawn_points_face_their_compass_heading()
     {
         using var scene = new GameplaySession();
-        // Level 4 starts facing north at the store-room door, level 3 north, level 5 south-west at the hall archway.
+        // Level 4 starts facing north at the store-room door, level 3 north, level 5 west at the dye's shelf.
         Assert.True(Vector3.Dot(scene.Level(4).Transform.GetChild(0).Forward, -Vector3.UnitZ) > 0.999f);
         Assert.True(Vector3.Dot(scene.Level(3).Transform.GetChild(0).Forward, -Vector3.UnitZ) > 0.999f);
-        Assert.True(Vector3.Dot(scene.Level(5).Transform.GetChild(0).Forward, Vector3.Normalize(new Vector3(-1f, 0f, 1f))) > 0.999f);
+        Assert.True(Vector3.Dot(scene.Level(5).Transform.GetChild(0).Forward, -Vector3.UnitX) > 0.999f);
     }
 }
