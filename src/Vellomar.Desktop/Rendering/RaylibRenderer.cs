@@ -24,6 +24,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly List<Camera> cameras = [];
     private bool toldAboutAntialiasing;
     private long frame;
+    private int uploadedRenderers = -1;
 
     /// <summary>A renderer for the open window; antialiasing tells whether the window was made with it.</summary>
     public RaylibRenderer(Log log, bool windowAntialiasing)
@@ -124,6 +125,37 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         return pixels;
     }
 
+    // Whatever becomes drawable is put on the GPU at once, not when a camera first meets it: a mesh or texture made
+    // mid-play (the TEACHER CAM turning to a new room) then costs nothing in the frame that shows it.
+    private void Upload(RenderRegistry registry)
+    {
+        var renderers = registry.Renderers;
+        if (renderers.Count == uploadedRenderers)
+        {
+            return;
+        }
+
+        uploadedRenderers = renderers.Count;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh is { } mesh)
+            {
+                meshes.Get(mesh);
+            }
+
+            if (r.FarMesh is { } far)
+            {
+                meshes.Get(far);
+            }
+
+            if (r.Material?.Texture is { } texture)
+            {
+                textures.Get(texture);
+            }
+        }
+    }
+
     private void Render(World world)
     {
         var registry = RenderRegistry.Of(world);
@@ -138,6 +170,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
         scene.ResetStats();
         frame++;
+        Upload(registry);
         int cameraCount = 0;
         registry.GetCameras(cameras, pictureCameras: true);
         if (!DrawCameras)
