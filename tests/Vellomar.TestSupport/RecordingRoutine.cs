@@ -13,4 +13,6 @@ public sealed class RecordingRoutine : Recorder, IPrincipalRoutine
     public void ShowNPCBoy() => Record(nameof(ShowNPCBoy));
 
     public void HideNPCBoy() => Record(nameof(HideNPCBoy));
+
+    public void EndChase() => Record(nameof(EndChase));
 }

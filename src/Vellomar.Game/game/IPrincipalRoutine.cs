@@ -17,4 +17,7 @@ public interface IPrincipalRoutine
 
     /// <summary>Hides the principal.</summary>
     void HideNPCBoy();
+
+    /// <summary>Ends a chase, if one is on: he goes back to his routine.</summary>
+    void EndChase();
 }

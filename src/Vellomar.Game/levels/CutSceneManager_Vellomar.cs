@@ -99,7 +99,11 @@ public sealed class CutSceneManager_Vellomar : Component
         var ui = UI;
         Required(task?.object2MakeActive, nameof(LevelTask_Vellomar.object2MakeActive))?.SetActive(false);
         ui?.cutSceneCam?.SetActive(false);
-        SceneLookup.Find<IPrincipalRoutine>(World)?.npcBoy?.GetComponent<NavMeshAgent>()?.IsStopped = false;
+        var principal = SceneLookup.Find<IPrincipalRoutine>(World);
+        // The cut-scene showed him at his business: a chase from before it would catch the player the moment play
+        // resumes, with no chance to react.
+        principal?.EndChase();
+        principal?.npcBoy?.GetComponent<NavMeshAgent>()?.IsStopped = false;
         Required(task?.itemsParent, nameof(LevelTask_Vellomar.itemsParent))?.SetActive(true);
         task?.object3MakeActive?.SetActive(true);
         SceneLookup.Find<IGameplayFlow>(World)?.ShowGamePlayUI();

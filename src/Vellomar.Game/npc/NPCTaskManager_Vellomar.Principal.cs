@@ -9,4 +9,12 @@ public sealed partial class NPCTaskManager_Vellomar : IPrincipalRoutine
     GameObject? IPrincipalRoutine.npcBoy => npcBoy;
 
     Component? IPrincipalRoutine.boyAI => boyAI;
+
+    void IPrincipalRoutine.EndChase()
+    {
+        if (npcBoy?.GetComponent<NPCFollow_Vellomar>() is { } follow)
+        {
+            follow.followPlayer = false;
+        }
+    }
 }

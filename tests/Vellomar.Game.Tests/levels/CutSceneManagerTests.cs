@@ -66,6 +66,8 @@ public sealed class CutSceneManagerTests
         Assert.False(midCutScene.ActiveSelf);
         Assert.False(rig.UI.cutSceneCam!.ActiveSelf);
         Assert.False(rig.PrincipalAgent.IsStopped);
+        // A chase from before the cut-scene is over: he was shown at his business meanwhile.
+        Assert.Equal(1, rig.Routine.Count("EndChase"));
         Assert.True(rig.Task.itemsParent!.ActiveSelf);
         Assert.Equal(withObject3, rig.Task.object3MakeActive?.ActiveSelf ?? false);
         Assert.Equal(1, rig.UI.Count("ShowGamePlayUI"));
