@@ -13,18 +13,15 @@ internal static class StartMarks
     private static readonly (string Name, long Ticks, bool Counted)[] Marks = new (string, long, bool)[MaxMarks];
     private static readonly object Gate = new();
     private static int count;
-    private static int assemblies;
     private static long mainTicks;
     private static DateTime mainUtc;
     private static bool done;
 
-    /// <summary>Starts the clock at the top of Main and counts assembly loads from here on.</summary>
+    /// <summary>Starts the clock at the top of Main.</summary>
     public static void Begin()
     {
         mainTicks = Stopwatch.GetTimestamp();
         mainUtc = DateTime.UtcNow;
-        assemblies = AppDomain.CurrentDomain.GetAssemblies().Length;
-        AppDomain.CurrentDomain.AssemblyLoad += (_, _) => Interlocked.Increment(ref assemblies);
     }
 
     /// <summary>Notes that a step before the first frame ended now; a step not <paramref name="counted"/> (the bench's
@@ -78,16 +75,17 @@ internal static class StartMarks
             last = ticks;
         }
 
-        line.Append(CultureInfo.InvariantCulture, $" = {total:0} ms; {Volatile.Read(ref assemblies)} assemblies loaded ({ReadyToRunShare()} ready to run)");
+        var loaded = AppDomain.CurrentDomain.GetAssemblies();
+        line.Append(CultureInfo.InvariantCulture, $" = {total:0} ms; {loaded.Length} assemblies loaded ({ReadyToRunShare(loaded)} ready to run)");
         return line.ToString();
     }
 
     // How many of the game's own and its libraries' assemblies carry precompiled code (the framework's always do).
-    private static string ReadyToRunShare()
+    private static string ReadyToRunShare(Assembly[] loaded)
     {
         int ours = 0, precompiled = 0;
         string frameworkDir = Path.GetDirectoryName(typeof(object).Assembly.Location) ?? "";
-        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
+        foreach (var assembly in loaded)
         {
             if (assembly.IsDynamic || assembly.Location.Length == 0 || Path.GetDirectoryName(assembly.Location) == frameworkDir)
             {

@@ -53,7 +53,7 @@ internal static partial class WindowBench
         world.Application.SetQualityLevel(1);
         PreparedScene? prepared = null;
         using var window = DesktopWindow.Open(
-            WindowMode.SettingsFor(world, bench: true) with { Antialiasing = false, Width = width, Height = height, OpenAudio = false },
+            WindowMode.SettingsFor(bench: true) with { Width = width, Height = height, OpenAudio = false },
             world.Log,
             beside: () => prepared = prepare());
         if (window is null)

@@ -36,7 +36,7 @@ internal static class WindowMode
         // The first scene is built on a worker thread while the window opens; nothing else uses the world meanwhile.
         PreparedScene? prepared = null;
         using var window = DesktopWindow.Open(
-            SettingsFor(world) with { Width = options.Width, Height = options.Height, OpenAudio = false },
+            SettingsFor() with { Width = options.Width, Height = options.Height, OpenAudio = false },
             world.Log,
             world.Settings,
             beside: () => prepared = prepare());
@@ -143,9 +143,8 @@ internal static class WindowMode
 
     /// <summary>The window's settings. It is not multisampled: the renderer anti-aliases by quality level, so a
     /// change of level applies at once.</summary>
-    internal static WindowSettings SettingsFor(World world, bool bench = false)
+    internal static WindowSettings SettingsFor(bool bench = false)
     {
-        _ = world;
         return new WindowSettings
         {
             Vsync = !bench,

@@ -93,11 +93,6 @@ public sealed class DesktopWindow : IDisposable
             flags |= ConfigFlags.VSyncHint;
         }
 
-        if (settings.Antialiasing)
-        {
-            flags |= ConfigFlags.Msaa4xHint;
-        }
-
         if (settings.Resizable)
         {
             flags |= ConfigFlags.ResizableWindow;
@@ -134,7 +129,7 @@ public sealed class DesktopWindow : IDisposable
             AudioDevice.TryOpen(log);
         }
 
-        var window = new DesktopWindow(settings, new RaylibRenderer(log, settings.Antialiasing, fonts)) { store = store };
+        var window = new DesktopWindow(settings, new RaylibRenderer(log, fonts)) { store = store };
         window.lastWindowed = window.saved = window.Current();
         return window;
     }

@@ -18,9 +18,6 @@ public sealed record WindowSettings
     /// <summary>Frame cap; 0 for none.</summary>
     public int TargetFps { get; init; } = 60;
 
-    /// <summary>A four-sample window, fixed when it opens; without it the renderer anti-aliases by quality level.</summary>
-    public bool Antialiasing { get; init; }
-
     /// <summary>The user may resize the window.</summary>
     public bool Resizable { get; init; } = true;
 

@@ -170,6 +170,14 @@ public sealed class SceneManager
         }
     }
 
+    // A scene built in steps, every step at once.
+    private static void RunAll(IEnumerable<float> steps)
+    {
+        foreach (float _ in steps)
+        {
+        }
+    }
+
     private void Activate(int index)
     {
         world.UnloadScene(ActiveScene);
@@ -177,10 +185,7 @@ public sealed class SceneManager
         ActiveScene = new Scene(name, index);
         using (world.BeginBuild())
         {
-            using var steps = build(world).GetEnumerator();
-            while (steps.MoveNext())
-            {
-            }
+            RunAll(build(world));
         }
 
         world.Log.Info($"scene '{name}' loaded");
@@ -247,11 +252,7 @@ public sealed class SceneManager
         {
             world.BuildStaged(prepared.Sleeping, () =>
             {
-                using var steps = build(world).GetEnumerator();
-                while (steps.MoveNext())
-                {
-                }
-
+                RunAll(build(world));
                 return false;
             });
         }

@@ -23,7 +23,6 @@ public sealed class MiniCameraArm : Component, ILateUpdate
     public Vector3 face;
 
     private PhysicsSystem? physics;
-    private bool started;
 
     /// <inheritdoc/>
     public void LateUpdate()
@@ -45,12 +44,12 @@ public sealed class MiniCameraArm : Component, ILateUpdate
             place = pivot + (rest - pivot) * share;
         }
 
-        if (started && place == Transform.LocalPosition)
+        // Built at its place with nothing in the way, aimed at his face: only a change of place turns it.
+        if (place == Transform.LocalPosition)
         {
             return;
         }
 
-        started = true;
         Transform.LocalPosition = place;
         Transform.LocalRotation = MathUtil.LookRotation(face - place, Vector3.UnitY);
     }

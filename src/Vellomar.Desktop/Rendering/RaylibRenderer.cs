@@ -13,7 +13,6 @@ namespace Vellomar.Desktop.Rendering;
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly Log log;
-    private readonly bool windowAntialiasing;
     private readonly LitShader shader;
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures = new();
@@ -22,20 +21,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly UIPainter ui;
     private readonly MsaaTarget msaa;
     private readonly List<Camera> cameras = [];
-    private bool toldAboutAntialiasing;
     private long frame;
-    private int uploadedRenderers = -1;
+    private long uploadedJoins = -1;
 
-    /// <summary>A renderer for the open window; antialiasing tells whether the window was made with it.</summary>
-    public RaylibRenderer(Log log, bool windowAntialiasing)
-        : this(log, windowAntialiasing, new FontSet(log))
+    /// <summary>A renderer for the open window.</summary>
+    public RaylibRenderer(Log log)
+        : this(log, new FontSet(log))
     {
     }
 
-    internal RaylibRenderer(Log log, bool windowAntialiasing, FontSet fonts)
+    internal RaylibRenderer(Log log, FontSet fonts)
     {
         this.log = log;
-        this.windowAntialiasing = windowAntialiasing;
         this.fonts = fonts;
         shader = LitShader.Load(log);
         scene = new SceneDrawer(shader, meshes, textures);
@@ -129,13 +126,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     // mid-play (the TEACHER CAM turning to a new room) then costs nothing in the frame that shows it.
     private void Upload(RenderRegistry registry)
     {
-        var renderers = registry.Renderers;
-        if (renderers.Count == uploadedRenderers)
+        if (registry.RenderersJoined == uploadedJoins)
         {
             return;
         }
 
-        uploadedRenderers = renderers.Count;
+        uploadedJoins = registry.RenderersJoined;
+        var renderers = registry.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -162,12 +159,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var quality = QualityPreset.For(world.Application.QualityLevel);
         // Elements sized to their text measure it in the fonts it is drawn with.
         UISystem.Of(world).Metrics = fonts;
-        if (windowAntialiasing && !quality.Antialiasing && !toldAboutAntialiasing)
-        {
-            toldAboutAntialiasing = true;
-            log.Info("the window was opened with anti-aliasing: it stays until the next start");
-        }
-
         scene.ResetStats();
         frame++;
         Upload(registry);
@@ -197,8 +188,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.BeginDrawing();
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
-        // A window opened without anti-aliasing gets it from a multisampled target when the quality asks for it.
-        bool multisampled = (Antialiasing ?? quality.Antialiasing) && !windowAntialiasing && msaa.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        // Anti-aliasing comes from a multisampled target when the quality asks for it (the window is single-sampled).
+        bool multisampled = (Antialiasing ?? quality.Antialiasing) && msaa.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         registry.GetCameras(cameras, pictureCameras: false);
         if (!DrawCameras)
         {

@@ -14,6 +14,9 @@ public sealed class RenderRegistry : IWorldSystem
     /// <summary>The enabled mesh renderers, in no particular order.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
 
+    /// <summary>How many times a renderer has joined: changes whenever one becomes drawable.</summary>
+    public long RenderersJoined { get; private set; }
+
     /// <summary>The enabled cameras in the order they were enabled.</summary>
     public IReadOnlyList<Camera> Cameras => cameras;
 
@@ -70,6 +73,7 @@ public sealed class RenderRegistry : IWorldSystem
 
         r.RegistryIndex = renderers.Count;
         renderers.Add(r);
+        RenderersJoined++;
     }
 
     internal void Remove(MeshRenderer r)
