@@ -44,7 +44,7 @@ public static class GameContent
         _ = Task.Run(() => Sounds.SoundBank.Shared);
         if (scene != FirstSceneName)
         {
-            _ = Task.Run(() => (House.HouseGeometry.Meshes, House.HouseZones.Portals));
+            PrewarmHouse();
         }
     }
 
@@ -57,8 +57,10 @@ public static class GameContent
             Sounds.SoundBank.Shared.Music.Prepare();
             Sounds.SoundBank.Shared.Tension.Prepare();
         });
-        _ = Task.Run(() => (House.HouseGeometry.Meshes, House.HouseZones.Portals));
+        PrewarmHouse();
     }
+
+    private static void PrewarmHouse() => _ = Task.Run(() => (House.HouseGeometry.Meshes, House.HouseZones.Portals));
 
     /// <summary>Builds, without waking it, the first scene that <see cref="Boot"/> would load, for Boot to put in place:
     /// this may run on a worker thread while nothing else uses the world (the window opening). Null when the run

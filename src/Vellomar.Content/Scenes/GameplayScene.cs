@@ -20,25 +20,23 @@ public static class GameplayScene
     /// each step costs on a first load, measured).</summary>
     public static IEnumerable<float> BuildInSteps(World world)
     {
-        // Time spent building, not the frames in between.
+        // Time spent on each step, not the frames in between.
         var work = Stopwatch.StartNew();
         var steps = new List<double>(8);
         SceneLook.Build(world);
         var managers = GameplayManagers.Build(world);
         var house = HouseBuilder.Build(world);
         steps.Add(work.Elapsed.TotalMilliseconds);
-        work.Stop();
         yield return 0.1f;
-        work.Start();
+        work.Restart();
 
         var player = PlayerBuilder.Build(world);
         var levels = LevelsBuilder.Build(world, managers.Levels);
         var refs = new GameplaySceneObjects(managers, house, player, levels);
         refs.Wire();
         steps.Add(work.Elapsed.TotalMilliseconds);
-        work.Stop();
         yield return 0.35f;
-        work.Start();
+        work.Restart();
 
         var principal = PrincipalContent.Build(world);
         var cutSceneCam = CutSceneCamera.Build(world);
@@ -49,21 +47,18 @@ public static class GameplayScene
             LevelFailedCutScene = LevelFailedSet.Build(world, cutSceneCam),
         });
         steps.Add(work.Elapsed.TotalMilliseconds);
-        work.Stop();
         yield return 0.45f;
-        work.Start();
+        work.Restart();
 
         LevelCutScenes.Build(world, refs.Levels, ui, managers.CutScenes, managers.Levels, cutSceneCam);
         steps.Add(work.Elapsed.TotalMilliseconds);
-        work.Stop();
         yield return 0.55f;
-        work.Start();
+        work.Restart();
 
         FeedbackBuilder.Build(world);
         steps.Add(work.Elapsed.TotalMilliseconds);
-        work.Stop();
         yield return 0.85f;
-        work.Start();
+        work.Restart();
 
         if (world.GetSystem<NavigationSystem>() is { } navigation)
         {
@@ -71,12 +66,6 @@ public static class GameplayScene
         }
 
         steps.Add(work.Elapsed.TotalMilliseconds);
-        var each = new string[steps.Count];
-        for (int i = 0; i < steps.Count; i++)
-        {
-            each[i] = $"{steps[i] - (i > 0 ? steps[i - 1] : 0):0}";
-        }
-
-        world.Log.Info($"Gameplay_Vellomar built in {steps[^1]:0} ms of work over {steps.Count} steps ({string.Join(", ", each)} ms; the last bakes the navigation mesh)");
+        world.Log.Info($"Gameplay_Vellomar built in {steps.Sum():0} ms of work over {steps.Count} steps ({string.Join(", ", steps.Select(ms => $"{ms:0}"))} ms; the last bakes the navigation mesh)");
     }
 }
