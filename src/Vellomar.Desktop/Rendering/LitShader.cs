@@ -122,13 +122,14 @@ internal sealed unsafe class LitShader : IDisposable
 
     private readonly Variant plain;
     private readonly Variant textured;
-    private readonly Variant perPixel;
+    // The whole colour worked out per pixel, as it was before: only benches draw it, to weigh what the others save,
+    // so it is compiled when first asked for.
+    private Variant? perPixel;
 
-    private LitShader(Variant plain, Variant textured, Variant perPixel, bool isLit)
+    private LitShader(Variant plain, Variant textured, bool isLit)
     {
         this.plain = plain;
         this.textured = textured;
-        this.perPixel = perPixel;
         IsLit = isLit;
     }
 
@@ -140,8 +141,6 @@ internal sealed unsafe class LitShader : IDisposable
     {
         var plain = Compile("");
         var textured = Compile("#define TEXTURED\n");
-        // The whole colour worked out per pixel, as it was before: kept for benches to weigh what the others save.
-        var perPixel = Compile("#define PER_PIXEL\n");
         if (plain is null || textured is null)
         {
             if (plain is { } p)
@@ -154,17 +153,21 @@ internal sealed unsafe class LitShader : IDisposable
                 Raylib.UnloadShader(t.Shader);
             }
 
-            if (perPixel is { } pp)
-            {
-                Raylib.UnloadShader(pp.Shader);
-            }
-
             log.Warning("the lit surface shader did not compile; drawing unlit with the default shader");
             var fallback = new Variant(new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() }, lit: false);
-            return new LitShader(fallback, fallback, fallback, isLit: false);
+            return new LitShader(fallback, fallback, isLit: false);
         }
 
-        return new LitShader(plain, textured, perPixel ?? textured, isLit: true);
+        return new LitShader(plain, textured, isLit: true);
+    }
+
+    /// <summary>Gets the per-pixel variant ready (before the frame that draws with it sets its uniforms).</summary>
+    public void UsePerPixel()
+    {
+        if (IsLit)
+        {
+            perPixel ??= Compile("#define PER_PIXEL\n");
+        }
     }
 
     /// <summary>The shader for a surface with or without a texture; per pixel draws it the old, dearer way (a white
@@ -175,16 +178,13 @@ internal sealed unsafe class LitShader : IDisposable
     {
         plain.SetFrame(direction, light, ambient, eye, fog, range);
         textured.SetFrame(direction, light, ambient, eye, fog, range);
-        if (perPixel != textured)
-        {
-            perPixel.SetFrame(direction, light, ambient, eye, fog, range);
-        }
+        perPixel?.SetFrame(direction, light, ambient, eye, fog, range);
     }
 
     public void SetSurface(bool hasTexture, bool perPixel, Vector3 emissive, Vector2 textureScale, bool isUnlit) =>
         Pick(hasTexture, perPixel).SetSurface(emissive, textureScale, isUnlit);
 
-    private Variant Pick(bool hasTexture, bool perPixelColour) => perPixelColour ? perPixel : hasTexture ? textured : plain;
+    private Variant Pick(bool hasTexture, bool perPixelColour) => perPixelColour ? perPixel ?? textured : hasTexture ? textured : plain;
 
     private static Variant? Compile(string defines)
     {
@@ -206,9 +206,9 @@ internal sealed unsafe class LitShader : IDisposable
         {
             Raylib.UnloadShader(plain.Shader);
             Raylib.UnloadShader(textured.Shader);
-            if (perPixel != textured)
+            if (perPixel is { } p)
             {
-                Raylib.UnloadShader(perPixel.Shader);
+                Raylib.UnloadShader(p.Shader);
             }
         }
     }

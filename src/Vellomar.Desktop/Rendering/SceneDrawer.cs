@@ -41,11 +41,24 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
         material.Shader = shader.For(hasTexture: false);
     }
 
+    private bool colourPerVertex = true;
+
     /// <summary>Whether renderers past their far distance draw their cheaper mesh (benches switch it off to weigh it).</summary>
     public bool LevelOfDetail { get; set; } = true;
 
     /// <summary>Whether surfaces get all but their texture per vertex (benches switch it off to weigh it).</summary>
-    public bool ColourPerVertex { get; set; } = true;
+    public bool ColourPerVertex
+    {
+        get => colourPerVertex;
+        set
+        {
+            colourPerVertex = value;
+            if (!value)
+            {
+                shader.UsePerPixel();
+            }
+        }
+    }
 
     public int DrawCalls { get; private set; }
 
