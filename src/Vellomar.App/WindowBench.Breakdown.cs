@@ -111,11 +111,12 @@ internal static partial class WindowBench
         int last = variants.Length - 1;
         double e = Percentile(empty, 0.5), drawn = Percentile([.. samples[0], .. samples[last]], 0.5);
         int counted = BreakdownRounds * BreakdownFrames;
+        double c0 = (cpu[0] + cpu[last]) / (2.0 * counted);
         var lines = new List<string> { F($"  breakdown (median of {BreakdownRounds}x{BreakdownFrames} frames each, empty {e:0.00} ms; cpu: processor time of all threads per frame):") };
         for (int v = 0; v < variants.Length; v++)
         {
             double m = Percentile(samples[v], 0.5);
-            double c = cpu[v] / counted, c0 = (cpu[0] + cpu[last]) / (2.0 * counted);
+            double c = cpu[v] / counted;
             lines.Add(F($"    {variants[v].Name,-30} {m,6:0.00} ms {m / e,6:0.00}x  {m - drawn,+6:+0.00;-0.00;0.00} ms   cpu {c,6:0.00} ms {c - c0,+6:+0.00;-0.00;0.00}"));
         }
 

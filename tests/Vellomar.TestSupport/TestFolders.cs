@@ -11,17 +11,8 @@ public static class TestFolders
     private static readonly Lazy<string> Run = new(CreateRun, LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>A fresh empty folder whose name starts with <paramref name="prefix"/>.</summary>
-    public static string New(string prefix)
-    {
-        for (int attempt = 0; ; attempt++)
-        {
-            string path = Path.Combine(Run.Value, prefix + Path.GetRandomFileName().Replace(".", "", StringComparison.Ordinal));
-            if (!Directory.Exists(path) || attempt > 100)
-            {
-                return Directory.CreateDirectory(path).FullName;
-            }
-        }
-    }
+    public static string New(string prefix) =>
+        Directory.CreateDirectory(Path.Combine(Run.Value, prefix + Guid.NewGuid().ToString("N"))).FullName;
 
     private static string CreateRun()
     {

@@ -176,14 +176,7 @@ public static class DoorsAndWindows
             var h = size * 0.5f;
             float z = center.Z + MathF.Sign(center.Z) * h.Z;
             Vector3 P(float x, float y) => new(center.X + x, center.Y + y, z);
-            if (center.Z > 0f)
-            {
-                b.Quad(P(-h.X, -h.Y), P(h.X, -h.Y), P(h.X, h.Y), P(-h.X, h.Y), c);
-            }
-            else
-            {
-                b.Quad(P(-h.X, -h.Y), P(-h.X, h.Y), P(h.X, h.Y), P(h.X, -h.Y), c);
-            }
+            HouseDecor.Face(b, P(-h.X, -h.Y), P(h.X, -h.Y), P(h.X, h.Y), P(-h.X, h.Y), flip: center.Z <= 0f, c);
         }
 
         // Two panels on each face with the rail between them in one barely raised plate: a gap between raised

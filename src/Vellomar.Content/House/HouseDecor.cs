@@ -148,7 +148,7 @@ public static class HouseDecor
     }
 
     // A quad wound one way or the other, so it faces the room.
-    private static void Face(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, bool flip, Color c)
+    internal static void Face(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, bool flip, Color c)
     {
         if (flip)
         {

@@ -74,8 +74,10 @@ public static class HouseGeometry
         }
 
         // The clutter twice: as seen near, and the cheap copy drawn from afar.
-        HouseDecor.Indoors(at => batches.DetailAt(SceneMaterials.IndoorPlain, at + new Vector3(0f, 0.5f, 0f), far: false), far: false);
-        HouseDecor.Indoors(at => batches.DetailAt(SceneMaterials.IndoorPlain, at + new Vector3(0f, 0.5f, 0f), far: true), far: true);
+        foreach (bool far in (bool[])[false, true])
+        {
+            HouseDecor.Indoors(at => batches.DetailAt(SceneMaterials.IndoorPlain, at + new Vector3(0f, 0.5f, 0f), far), far);
+        }
         HouseDecor.Outdoors((at, backdrop) => batches.At(SceneMaterials.Plain, at + new Vector3(0f, 0.5f, 0f), backdrop));
         return batches.Build();
     }

@@ -126,14 +126,13 @@ internal static class SettingsPanel
                 TextAlignment.MiddleCenter);
         }
 
-        off.SetActive(!world.Application.Fullscreen);
-
         var toggle = obj.AddComponent<UIToggle>(t =>
         {
             t.IsOn = world.Application.Fullscreen;
             t.CheckMark = on;
+            t.OffMark = off;
         });
-        obj.AddComponent<FullscreenToggleSync>(f => f.offFace = off);
+        obj.AddComponent<FullscreenToggleSync>();
         return toggle;
     }
 

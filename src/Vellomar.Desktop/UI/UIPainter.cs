@@ -96,7 +96,7 @@ internal sealed class UIPainter : IDisposable
     // let what lies under the picture show through).
     private bool IsCameraPicture(in UIDrawCommand command) =>
         command.Graphic is UIImage { Sprite: { Shape: SpriteShape.Picture, Texture: Engine.Rendering.RenderTexture } }
-        && RaylibConvert.ToRaylib(command.Color).A == 255 && OpaqueShapesUnblended;
+        && RaylibConvert.ToRaylib(command.Color).A == 255;
 
     // The pixels of an opaque camera picture drawn next, inside this image: the image need not fill them.
     private ScreenPixels? PictureOver(int index)

@@ -8,6 +8,7 @@ public sealed class UIToggle : UISelectable, IClickTarget
 {
     private bool isOn;
     private GameObject? checkMark;
+    private GameObject? offMark;
 
     /// <summary>Runs with the new state whenever the player flips the toggle.</summary>
     public event Action<bool>? ValueChanged;
@@ -27,6 +28,17 @@ public sealed class UIToggle : UISelectable, IClickTarget
         {
             checkMark = value;
             checkMark?.SetActive(isOn);
+        }
+    }
+
+    /// <summary>The object shown while the toggle is off (none by default).</summary>
+    public GameObject? OffMark
+    {
+        get => offMark;
+        set
+        {
+            offMark = value;
+            offMark?.SetActive(!isOn);
         }
     }
 
@@ -56,6 +68,7 @@ public sealed class UIToggle : UISelectable, IClickTarget
         bool changed = on != isOn;
         isOn = on;
         checkMark?.SetActive(on);
+        offMark?.SetActive(!on);
         if (changed && notify)
         {
             ValueChanged?.Invoke(on);
