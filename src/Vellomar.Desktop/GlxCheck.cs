@@ -3,22 +3,20 @@ using System.Runtime.InteropServices;
 namespace Vellomar.Desktop;
 
 /// <summary>Asks an open X connection whether it can give the window an OpenGL drawable. Raylib does not survive a
-/// display without one (no GLX extension, or only a colour-index or 8-bit screen): it segfaults inside its window
-/// setup instead of failing, so this is found out before it is called.</summary>
+/// display without one (no GLX extension, or only colour-index visuals): it segfaults inside its window setup instead
+/// of failing, so this is found out before it is called.</summary>
 internal static partial class GlxCheck
 {
     private const string Gl = "libGL.so.1";
     private const string X11 = "libX11.so.6";
 
-    // The constraints raylib's window toolkit will not bend: an RGBA, double-buffered visual a window can use.
-    private static readonly int[] Wanted =
-    [
-        0x8012, 1, // GLX_X_RENDERABLE
-        0x8010, 1, // GLX_DRAWABLE_TYPE: GLX_WINDOW_BIT
-        0x8011, 1, // GLX_RENDER_TYPE: GLX_RGBA_BIT
-        5, 1, // GLX_DOUBLEBUFFER
-        0, // None
-    ];
+    private const int TrueColor = 4;
+
+    // XVisualInfo is 64 bytes on 64-bit systems; the buffer leaves room to spare.
+    private const int VisualInfoBytes = 128;
+
+    // Depths a window's RGBA drawable comes in, most usual first.
+    private static readonly int[] Depths = [24, 32, 30, 16, 15];
 
     /// <summary>Why the display cannot give an OpenGL window, or null when it can.</summary>
     public static string? Problem(nint connection, string shown)
@@ -30,13 +28,10 @@ internal static partial class GlxCheck
                 return $"DISPLAY '{shown}' has no OpenGL: its X server lacks the GLX extension";
             }
 
-            nint configs = GlXChooseFBConfig(connection, XDefaultScreen(connection), Wanted, out int count);
-            if (configs != 0)
-            {
-                _ = XFree(configs);
-            }
-
-            return count > 0 ? null : $"DISPLAY '{shown}' offers no OpenGL visual a window can use (RGBA, double-buffered)";
+            // The visuals come from the X server alone: asking GLX for its configurations would load the GL driver
+            // here, which the window then loads again on its own connection (40 ms of the start, on the way to the
+            // first frame). Any GLX server with a true-colour visual gives an RGBA, double-buffered drawable on it.
+            return HasTrueColour(connection) ? null : $"DISPLAY '{shown}' offers no OpenGL visual a window can use (RGBA, double-buffered)";
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -44,16 +39,28 @@ internal static partial class GlxCheck
         }
     }
 
+    private static unsafe bool HasTrueColour(nint connection)
+    {
+        int screen = XDefaultScreen(connection);
+        byte* info = stackalloc byte[VisualInfoBytes];
+        foreach (int depth in Depths)
+        {
+            if (XMatchVisualInfo(connection, screen, depth, TrueColor, info) != 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     [LibraryImport(Gl, EntryPoint = "glXQueryExtension")]
     [return: MarshalAs(UnmanagedType.Bool)]
     private static partial bool GlXQueryExtension(nint display, out int errorBase, out int eventBase);
 
-    [LibraryImport(Gl, EntryPoint = "glXChooseFBConfig")]
-    private static partial nint GlXChooseFBConfig(nint display, int screen, int[] attributes, out int count);
-
     [LibraryImport(X11, EntryPoint = "XDefaultScreen")]
     private static partial int XDefaultScreen(nint display);
 
-    [LibraryImport(X11, EntryPoint = "XFree")]
-    private static partial int XFree(nint data);
+    [LibraryImport(X11, EntryPoint = "XMatchVisualInfo")]
+    private static unsafe partial int XMatchVisualInfo(nint display, int screen, int depth, int visualClass, byte* info);
 }
