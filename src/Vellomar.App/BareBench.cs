@@ -29,6 +29,21 @@ internal static class BareBench
         return 0;
     }
 
+    /// <summary>True once <see cref="MeasureFirst"/> ran.</summary>
+    public static bool RanFirst { get; private set; }
+
+    /// <summary>The bare program's figures measured by <see cref="MeasureFirst"/>; null when it failed or did not run.</summary>
+    public static (double FirstFrame, double EmptyFrame)? First { get; private set; }
+
+    /// <summary>Runs the bare program at the top of the bench's process, before anything of the game, and keeps its
+    /// figures; the wait is left out of the game's time to its first frame.</summary>
+    public static void MeasureFirst(int width, int height)
+    {
+        First = Measure(width, height);
+        RanFirst = true;
+        StartMarks.Mark("bare program", counted: false);
+    }
+
     /// <summary>Runs the bare program in a child process; null when it failed.</summary>
     public static (double FirstFrame, double EmptyFrame)? Measure(int width, int height)
     {

@@ -6,14 +6,16 @@ using System.Text;
 namespace Vellomar.App;
 
 /// <summary>Where the time from process start to the first frame goes: named marks on one clock, and the assemblies
-/// loaded on the way. Cheap enough to keep on in every run; the bench and the log print them.</summary>
+/// loaded on the way. Marks taken on the first thread are the way to the first frame; those of the set-up thread
+/// beside it are shown apart. Cheap enough to keep on in every run; the bench and the log print them.</summary>
 internal static class StartMarks
 {
     private const int MaxMarks = 16;
-    private static readonly (string Name, long Ticks, bool Counted)[] Marks = new (string, long, bool)[MaxMarks];
+    private static readonly (string Name, long Ticks, bool Counted, bool Beside)[] Marks = new (string, long, bool, bool)[MaxMarks];
     private static readonly object Gate = new();
     private static int count;
     private static long mainTicks;
+    private static int mainThread;
     private static DateTime mainUtc;
     private static bool done;
 
@@ -22,6 +24,7 @@ internal static class StartMarks
     {
         mainTicks = Stopwatch.GetTimestamp();
         mainUtc = DateTime.UtcNow;
+        mainThread = Environment.CurrentManagedThreadId;
     }
 
     /// <summary>Notes that a step before the first frame ended now; a step not <paramref name="counted"/> (the bench's
@@ -32,7 +35,30 @@ internal static class StartMarks
         {
             if (!done && count < MaxMarks - 1)
             {
-                Marks[count++] = (name, Stopwatch.GetTimestamp(), counted);
+                Marks[count++] = (name, Stopwatch.GetTimestamp(), counted, Environment.CurrentManagedThreadId != mainThread);
+            }
+        }
+    }
+
+    /// <summary>Milliseconds of the steps left out of the total so far (the bench's wait for its reference program).</summary>
+    public static double LeftOutMs
+    {
+        get
+        {
+            lock (Gate)
+            {
+                double ms = 0;
+                long last = mainTicks;
+                for (int i = 0; i < count; i++)
+                {
+                    if (!Marks[i].Beside)
+                    {
+                        ms += Marks[i].Counted ? 0 : Stopwatch.GetElapsedTime(last, Marks[i].Ticks).TotalMilliseconds;
+                        last = Marks[i].Ticks;
+                    }
+                }
+
+                return ms;
             }
         }
     }
@@ -48,7 +74,7 @@ internal static class StartMarks
                 return null;
             }
 
-            Marks[count++] = ("first frame", Stopwatch.GetTimestamp(), true);
+            Marks[count++] = ("first frame", Stopwatch.GetTimestamp(), true, false);
             done = true;
         }
 
@@ -58,9 +84,18 @@ internal static class StartMarks
         line.Append(CultureInfo.InvariantCulture, $"start: runtime {toMain:0} ms");
         double total = toMain;
         long last = mainTicks;
+        var beside = new StringBuilder();
+        long lastBeside = mainTicks;
         for (int i = 0; i < count; i++)
         {
-            var (name, ticks, counted) = Marks[i];
+            var (name, ticks, counted, besideMark) = Marks[i];
+            if (besideMark)
+            {
+                beside.Append(CultureInfo.InvariantCulture, $"{(beside.Length > 0 ? ", " : "")}{name} +{Stopwatch.GetElapsedTime(lastBeside, ticks).TotalMilliseconds:0}");
+                lastBeside = ticks;
+                continue;
+            }
+
             double ms = Stopwatch.GetElapsedTime(last, ticks).TotalMilliseconds;
             if (counted)
             {
@@ -69,14 +104,25 @@ internal static class StartMarks
             else
             {
                 line.Append(CultureInfo.InvariantCulture, $", ({name} {ms:0}, left out)");
+                if (beside.Length == 0)
+                {
+                    // The set-up thread starts after what is left out.
+                    lastBeside = ticks;
+                }
             }
 
             total += counted ? ms : 0;
             last = ticks;
         }
 
+        line.Append(CultureInfo.InvariantCulture, $" = {total:0} ms");
+        if (beside.Length > 0)
+        {
+            line.Append(CultureInfo.InvariantCulture, $"; beside it: {beside}");
+        }
+
         var loaded = AppDomain.CurrentDomain.GetAssemblies();
-        line.Append(CultureInfo.InvariantCulture, $" = {total:0} ms; {loaded.Length} assemblies loaded ({ReadyToRunShare(loaded)} ready to run)");
+        line.Append(CultureInfo.InvariantCulture, $"; {loaded.Length} assemblies loaded ({ReadyToRunShare(loaded)} ready to run); {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms ({System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true)} in {System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds:0} ms on the way)");
         return line.ToString();
     }
 

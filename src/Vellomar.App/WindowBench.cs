@@ -42,32 +42,41 @@ internal static partial class WindowBench
     // Game seconds before the opening is skipped and the objective closed, as the player's Enter presses do.
     private const float SkipAfter = 0.5f;
 
-    public static int Run(World world, int width, int height, Func<PreparedScene?> prepare, Action<PreparedScene?> boot)
+    public static int Run(World world, int width, int height, Func<PreparedScene?> prepare, Action<PreparedScene?> boot, bool beside)
     {
-        // The bare program runs first; the game's time to its first frame leaves out the wait for it.
-        var waited = Stopwatch.StartNew();
-        var bare = BareBench.Measure(width, height);
-        waited.Stop();
-        StartMarks.Mark("bare program", counted: false);
-        GameContent.Prewarm();
+        // The bare program ran at the top of the process, else it runs now, before the game's content is made; the
+        // game's time to its first frame leaves out the wait for it.
+        var bare = BareBench.First;
+        if (!BareBench.RanFirst)
+        {
+            bare = BareBench.Measure(width, height);
+            StartMarks.Mark("bare program", counted: false);
+            GameContent.Prewarm();
+        }
+
         world.Application.SetQualityLevel(1);
         PreparedScene? prepared = null;
         using var window = DesktopWindow.Open(
             WindowMode.SettingsFor(bench: true) with { Width = width, Height = height, OpenAudio = false },
             world.Log,
-            beside: () => prepared = prepare());
+            beside: beside ? () => prepared = prepare() : null);
         if (window is null)
         {
             return 1;
         }
 
-        StartMarks.Mark("window, scene built beside");
+        if (!beside)
+        {
+            prepared = prepare();
+        }
+
+        StartMarks.Mark(beside ? "window, scene built beside" : "window shown");
         boot(prepared);
         StartMarks.Mark("scene woken");
         window.BeginFrame(world);
         world.Step(1f / 60f);
         window.Renderer.DrawFrame(world);
-        double gameFirst = DateTime.Now.Subtract(Process.GetCurrentProcess().StartTime).TotalMilliseconds - waited.Elapsed.TotalMilliseconds;
+        double gameFirst = DateTime.Now.Subtract(Process.GetCurrentProcess().StartTime).TotalMilliseconds - StartMarks.LeftOutMs;
         string? marks = StartMarks.FirstFrame();
         // As the game does once its first frame is on the screen.
         AudioDevice.TryOpen(world.Log);

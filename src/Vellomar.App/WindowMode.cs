@@ -25,27 +25,49 @@ internal static class WindowMode
             return 1;
         }
 
-        StartMarks.Mark("display check");
+        if (MainThread.IsElsewhere)
+        {
+            // The window is opening on the first thread: build the first scene here meanwhile, then hand the run over.
+            PreparedScene? ready = prepare();
+            StartMarks.Mark("first scene built");
+            return MainThread.Invoke(() =>
+            {
+                StartMarks.Mark("set-up handed over");
+                return InWindow(options, world, () => ready, boot, beside: false);
+            });
+        }
+
+        return InWindow(options, world, prepare, boot, beside: true);
+    }
+
+    // On the window's thread. With beside, the first scene is built on a worker thread while the window opens.
+    private static int InWindow(RunOptions options, World world, Func<PreparedScene?> prepare, Action<PreparedScene?> boot, bool beside)
+    {
         if (options.Bench)
         {
-            return WindowBench.Run(world, options.Width, options.Height, prepare, boot);
+            return WindowBench.Run(world, options.Width, options.Height, prepare, boot, beside);
         }
 
         // Fullscreen as the player left it; the application follows the window from here on.
         world.Application.SetFullscreen(WindowPlacement.Load(world.Settings).Fullscreen);
-        // The first scene is built on a worker thread while the window opens; nothing else uses the world meanwhile.
+        // Nothing else uses the world while the scene is built beside the window.
         PreparedScene? prepared = null;
         using var window = DesktopWindow.Open(
             SettingsFor() with { Width = options.Width, Height = options.Height, OpenAudio = false },
             world.Log,
             world.Settings,
-            beside: () => prepared = prepare());
+            beside: beside ? () => prepared = prepare() : null);
         if (window is null)
         {
             return 1;
         }
 
-        StartMarks.Mark("window, scene built beside");
+        if (!beside)
+        {
+            prepared = prepare();
+        }
+
+        StartMarks.Mark(beside ? "window, scene built beside" : "window shown");
         if (world.GetSystem<InputSystem>() is { } input)
         {
             input.Device = new RaylibInputDevice();

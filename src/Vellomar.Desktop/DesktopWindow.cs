@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Vellomar.Desktop.Rendering;
 using Vellomar.Desktop.UI;
@@ -8,8 +9,10 @@ namespace Vellomar.Desktop;
 
 /// <summary>The game window: made once, tells the world its screen size and focus every frame, and owns the
 /// renderer that draws into it.</summary>
-public sealed class DesktopWindow : IDisposable
+public sealed partial class DesktopWindow : IDisposable
 {
+    private const string ComposeFileVariable = "XCOMPOSEFILE";
+
     // A moved or resized window is stored once it has been still this long, not on every frame of a drag.
     private const double SettleSeconds = 0.6;
 
@@ -19,6 +22,18 @@ public sealed class DesktopWindow : IDisposable
     private (int W, int H, int X, int Y) lastWindowed;
     private (int W, int H, int X, int Y) saved;
     private double changedAt = double.NaN;
+
+    private enum EarlyState
+    {
+        None,
+        Open,
+        Failed,
+    }
+
+    // A window opened hidden at the top of the program for the next Open to take over, with its fonts and its log.
+    private static EarlyState early;
+    private static FontSet? earlyFonts;
+    private static LogRelay? earlyLog;
 
     private DesktopWindow(WindowSettings settings, RaylibRenderer renderer)
     {
@@ -85,29 +100,35 @@ public sealed class DesktopWindow : IDisposable
             settings = settings with { Width = size.Width, Height = size.Height };
         }
 
-        // Raylib's own chatter goes to stdout; keep its errors only, our log says the rest.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var flags = (ConfigFlags)0;
-        if (settings.Vsync)
+        bool adopted = early != EarlyState.None;
+        FontSet fonts;
+        bool ready;
+        if (adopted)
         {
-            flags |= ConfigFlags.VSyncHint;
+            // The window opened hidden at the start of the program: it now takes this run's size and manner.
+            fonts = earlyFonts!;
+            earlyLog!.JoinTo(log);
+            ready = early == EarlyState.Open;
+            early = EarlyState.None;
+            earlyFonts = null;
+            earlyLog = null;
+            if (ready)
+            {
+                Adopt(settings);
+            }
+        }
+        else
+        {
+            // Raylib's own chatter goes to stdout; keep its errors only, our log says the rest.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            // Fonts rasterise on worker threads while the window and its GL context come up.
+            fonts = new FontSet(log);
+            Raylib.SetConfigFlags(Flags(settings));
+            Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+            ready = Raylib.IsWindowReady();
         }
 
-        if (settings.Resizable)
-        {
-            flags |= ConfigFlags.ResizableWindow;
-        }
-
-        if (settings.Hidden)
-        {
-            flags |= ConfigFlags.HiddenWindow;
-        }
-
-        // Fonts rasterise on worker threads while the window and its GL context come up.
-        var fonts = new FontSet(log);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
-        if (!Raylib.IsWindowReady())
+        if (!ready)
         {
             log.Error("could not open a window on this display");
             fonts.Dispose();
@@ -131,7 +152,118 @@ public sealed class DesktopWindow : IDisposable
 
         var window = new DesktopWindow(settings, new RaylibRenderer(log, fonts)) { store = store };
         window.lastWindowed = window.saved = window.Current();
+        if (adopted && !settings.Hidden)
+        {
+            // Shown once sized and placed, so it never jumps.
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+
         return window;
+    }
+
+    /// <summary>Readies the process for its window; call it while no other thread of the program runs, as it sets the
+    /// process's environment. The X input method the window library opens at its start parses the locale's whole
+    /// compose table (35 ms of the start under Xvfb); the game types no text, so it is given an empty one unless the
+    /// player named a table of their own.</summary>
+    public static void PrepareProcess()
+    {
+        if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) && Environment.GetEnvironmentVariable(ComposeFileVariable) is null)
+        {
+            _ = SetEnv(ComposeFileVariable, "/dev/null", overwrite: 0);
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SetEnv(string name, string value, int overwrite);
+
+    /// <summary>Opens the window hidden, while the program still reads its options and settings on another thread:
+    /// making the window and its GL context is the longest step of the start. The next <see cref="Open(WindowSettings, Log, SettingsStore?, Action?)"/>
+    /// on this thread takes it over (sizes, places and shows it) instead of making one; <see cref="CloseEarly"/> closes
+    /// it when the run ends without one. Call <see cref="DisplayCheck.Problem()"/> first. False when no window could
+    /// be made (Open then says so in the run's log).</summary>
+    public static bool OpenEarly(WindowSettings settings)
+    {
+        if (early != EarlyState.None)
+        {
+            return early == EarlyState.Open;
+        }
+
+        earlyLog = new LogRelay();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        earlyFonts = new FontSet(earlyLog.Log);
+        Raylib.SetConfigFlags(Flags(settings with { Hidden = true }));
+        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        early = Raylib.IsWindowReady() ? EarlyState.Open : EarlyState.Failed;
+        return early == EarlyState.Open;
+    }
+
+    /// <summary>Closes a window opened by <see cref="OpenEarly"/> that no run took over.</summary>
+    public static void CloseEarly()
+    {
+        if (early == EarlyState.None)
+        {
+            return;
+        }
+
+        earlyFonts?.Dispose();
+        if (early == EarlyState.Open)
+        {
+            Raylib.CloseWindow();
+        }
+
+        early = EarlyState.None;
+        earlyFonts = null;
+        earlyLog = null;
+    }
+
+    private static ConfigFlags Flags(WindowSettings settings)
+    {
+        var flags = (ConfigFlags)0;
+        if (settings.Vsync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        if (settings.Resizable)
+        {
+            flags |= ConfigFlags.ResizableWindow;
+        }
+
+        if (settings.Hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
+
+        return flags;
+    }
+
+    // The early window was made before the run's settings were known: it takes them now, still hidden.
+    private static void Adopt(WindowSettings settings)
+    {
+        if (Raylib.GetScreenWidth() != settings.Width || Raylib.GetScreenHeight() != settings.Height)
+        {
+            Raylib.SetWindowSize(settings.Width, settings.Height);
+        }
+
+        SetState(ConfigFlags.VSyncHint, settings.Vsync);
+        SetState(ConfigFlags.ResizableWindow, settings.Resizable);
+    }
+
+    private static void SetState(ConfigFlags flag, bool on)
+    {
+        if (Raylib.IsWindowState(flag) == on)
+        {
+            return;
+        }
+
+        if (on)
+        {
+            Raylib.SetWindowState(flag);
+        }
+        else
+        {
+            Raylib.ClearWindowState(flag);
+        }
     }
 
     /// <summary>True while the window fills its monitor.</summary>

@@ -73,6 +73,38 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(smooth > hard * 1.1, $"quality 2 shows {smooth} colours, quality 1 {hard}");
     }
 
+    // The window opens hidden before the settings and options are read, then takes their size.
+    [Theory]
+    [InlineData("stored", 900, 560)]
+    [InlineData("--size", 800, 450)]
+    public void The_first_scene_shows_at_the_size_the_window_was_left_at_or_asked_for(string how, int width, int height)
+    {
+        string? xvfb = VirtualDisplay.FindXvfb();
+        Assert.True(xvfb is not null, "Xvfb is not on PATH: install it (apt-get install -y xvfb) to run the window smoke test");
+        using var display = VirtualDisplay.Start(xvfb!);
+        string data = Path.Combine(folder, how.Trim('-'));
+        Directory.CreateDirectory(data);
+        var args = new List<string> { "--seconds", "1.5", "--screenshot", Path.Combine(data, "first.png"), "--data-dir", data };
+        if (how == "stored")
+        {
+            File.WriteAllText(Path.Combine(data, "settings.json"),
+                $"{{\"WindowWidth\":{{\"type\":\"int\",\"value\":{width}}},\"WindowHeight\":{{\"type\":\"int\",\"value\":{height}}}}}");
+        }
+        else
+        {
+            args.AddRange(["--size", $"{width}x{height}"]);
+        }
+
+        var run = GameProcess.Run(display.Name, TimeSpan.FromSeconds(90), [.. args]);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.StandardError}");
+        var png = PngImage.Read(Path.Combine(data, "first.png"));
+        Assert.Equal((width, height), (png.Width, png.Height));
+        // The picture fills the window: sky in its top-left corner, ground in its bottom-right one.
+        var (sky, ground) = (png[2, 2], png[width - 3, height - 3]);
+        Assert.True(sky.B > sky.R + 40 && ground.G > ground.R && ground.G > 40, $"corners {sky} and {ground}: the picture does not fill the window");
+    }
+
     [Fact]
     public void Without_a_display_the_game_says_so_in_one_line_and_exits_with_1()
     {
