@@ -43,12 +43,14 @@ internal static class GameHost
         }
 
         using var heldLock = folderLock;
+        StartMarks.Mark("data folder locked");
         if (lockMessage.Length > 0)
         {
             stderr.WriteLine($"warning: {TerminalText.Escape(lockMessage)}");
         }
 
         using var log = new Log(stderr, Path.Combine(options.DataDir, LogFileName));
+        StartMarks.Mark("log");
         var settings = new SettingsStore(Path.Combine(options.DataDir, SettingsStore.FileName), log);
         StartMarks.Mark("settings");
         using var world = new World(new WorldOptions { Seed = options.Seed, Log = log, Settings = settings });

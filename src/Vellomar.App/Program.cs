@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Vellomar.Content;
 using Vellomar.Desktop;
 
 namespace Vellomar.App;
@@ -34,6 +35,8 @@ internal static partial class Program
         // While this is the only thread of ours: it changes the process's environment.
         DesktopWindow.PrepareProcess();
         DisplayCheck.BeginEarly();
+        // The first scene's sound manager waits for the sounds: they are made from the start.
+        GameContent.PrewarmSounds();
 
         try
         {

@@ -76,6 +76,26 @@ public sealed partial class SettingsStore
     /// <summary>Stores an integer and writes the file.</summary>
     public void SetInt(string key, int value) => Set(key, new Entry(false, value, 0f));
 
+    /// <summary>Stores several integers and writes the file once (each write waits for the disk).</summary>
+    public void SetInts(params ReadOnlySpan<(string Key, int Value)> values)
+    {
+        bool changed = false;
+        foreach (var (key, value) in values)
+        {
+            var entry = new Entry(false, value, 0f);
+            if (!entries.TryGetValue(key, out var held) || held != entry)
+            {
+                entries[key] = entry;
+                changed = true;
+            }
+        }
+
+        if (changed || !IsSaved)
+        {
+            Save();
+        }
+    }
+
     /// <summary>Stores a float and writes the file.</summary>
     public void SetFloat(string key, float value) => Set(key, new Entry(true, 0, value));
 

@@ -213,6 +213,23 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void Several_integers_set_together_are_written_once_and_not_again_when_unchanged()
+    {
+        var store = new SettingsStore(StorePath, log);
+        store.SetInt("Music", 1);
+        int before = store.LandedSaves;
+
+        store.SetInts(("Music", 1), ("LevelsUnlocked", 4), ("PlayingFirstTime", 0));
+        Assert.Equal(before + 1, store.LandedSaves);
+        store.SetInts(("Music", 1), ("LevelsUnlocked", 4));
+        Assert.Equal(before + 1, store.LandedSaves);
+
+        var reopened = new SettingsStore(StorePath, log);
+        Assert.Equal((1, 4, 0), (reopened.GetInt("Music"), reopened.GetInt("LevelsUnlocked"), reopened.GetInt("PlayingFirstTime")));
+        Assert.True(reopened.HasKey("PlayingFirstTime"));
+    }
+
+    [Fact]
     public void A_failed_write_is_logged_not_taken_as_saved_and_lands_once_the_fault_is_gone()
     {
         var store = new SettingsStore(StorePath, log);

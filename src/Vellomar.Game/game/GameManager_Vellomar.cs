@@ -112,23 +112,22 @@ public sealed class GameManager_Vellomar : Component
         pickedObjectInHandNum = -1;
     }
 
-    // First-run defaults; a value already stored is never overwritten.
+    private static readonly (string Key, int Value)[] FirstRunDefaults =
+    [
+        (GameUtils_Vellomar.PREF_PLAYING_FIRSTTIME, 0),
+        (GameUtils_Vellomar.PREF_LEVELS_UNLOCKED, 1),
+        (GameUtils_Vellomar.PREF_MUSIC, 1),
+    ];
+
+    // First-run defaults; a value already stored is never overwritten. One write for all of them: the first start
+    // of all waits for the disk only once.
     private void SetPlayerPreferences()
     {
         var settings = World.Settings;
-        if (!settings.HasKey(GameUtils_Vellomar.PREF_PLAYING_FIRSTTIME))
+        var missing = FirstRunDefaults.Where(d => !settings.HasKey(d.Key)).ToArray();
+        if (missing.Length > 0)
         {
-            settings.SetInt(GameUtils_Vellomar.PREF_PLAYING_FIRSTTIME, 0);
-        }
-
-        if (!settings.HasKey(GameUtils_Vellomar.PREF_LEVELS_UNLOCKED))
-        {
-            settings.SetInt(GameUtils_Vellomar.PREF_LEVELS_UNLOCKED, 1);
-        }
-
-        if (!settings.HasKey(GameUtils_Vellomar.PREF_MUSIC))
-        {
-            settings.SetInt(GameUtils_Vellomar.PREF_MUSIC, 1);
+            settings.SetInts(missing);
         }
     }
 }
