@@ -34,11 +34,10 @@ internal static partial class WindowBench
             ("opaque interface blended", () => renderer.OpaqueShapesUnblended = false, () => renderer.OpaqueShapesUnblended = true),
             ("panels at their full width", () => SetFitting(world, false), () => SetFitting(world, true)),
             ("pictures every frame", () => pictures.ForEach(c => c.FrameInterval = 1), () => Restore(pictures, intervals)),
-            ("full-panel shadows (2, 3)", () => renderer.ShadowOutlines = false, () => renderer.ShadowOutlines = null),
             // What the higher presets add, one by one, then whole.
             ("anti-aliasing (quality 2, 3)", () => renderer.Antialiasing = true, () => renderer.Antialiasing = null),
-            ("draw distance and detail of 2", () => { app.SetQualityLevel(2); renderer.Antialiasing = false; renderer.ShadowOutlines = true; }, () => RestoreQuality(app, renderer, level)),
-            ("draw distance and detail of 3", () => { app.SetQualityLevel(3); renderer.Antialiasing = false; renderer.ShadowOutlines = true; }, () => RestoreQuality(app, renderer, level)),
+            ("draw distance and detail of 2", () => { app.SetQualityLevel(2); renderer.Antialiasing = false; }, () => RestoreQuality(app, renderer, level)),
+            ("draw distance and detail of 3", () => { app.SetQualityLevel(3); renderer.Antialiasing = false; }, () => RestoreQuality(app, renderer, level)),
             ("quality 2", () => app.SetQualityLevel(2), () => app.SetQualityLevel(level)),
             ("quality 3", () => app.SetQualityLevel(3), () => app.SetQualityLevel(level)),
             ("no interface", () => renderer.DrawInterface = false, () => renderer.DrawInterface = true),
@@ -133,7 +132,6 @@ internal static partial class WindowBench
     {
         app.SetQualityLevel(level);
         renderer.Antialiasing = null;
-        renderer.ShadowOutlines = null;
     }
 
     private static void SetFitting(World world, bool on)

@@ -49,12 +49,13 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Fact]
-    public void Quality_2_smooths_the_edges_that_quality_1_leaves_hard()
+    public void Quality_2_smooths_the_edges_that_quality_1_leaves_hard_and_both_shade_a_translucent_button_alike()
     {
         string? xvfb = VirtualDisplay.FindXvfb();
         Assert.True(xvfb is not null, "Xvfb is not on PATH: install it (apt-get install -y xvfb) to run the window smoke test");
         using var display = VirtualDisplay.Start(xvfb!);
-        int ColoursAt(int quality)
+        var inside = RateButtonInside();
+        (int Colours, Vector3 Inside) At(int quality)
         {
             // The main menu applies the stored quality; the window itself is never multisampled.
             string data = Path.Combine(folder, $"q{quality}");
@@ -64,13 +65,49 @@ public sealed class WindowSmokeTests : IDisposable
             var run = GameProcess.Run(display.Name, TimeSpan.FromSeconds(90), "--scene", "MainMenuScene", "--seconds", "3", "--screenshot", shot, "--data-dir", data);
             Assert.True(run.ExitCode == 0 && File.Exists(shot), $"quality {quality}: exit code {run.ExitCode}; stderr:\n{run.StandardError}");
             var png = PngImage.Read(shot);
-            return Colours(png, new Rect(0f, 0f, png.Width, png.Height), 1);
+            return (Colours(png, new Rect(0f, 0f, png.Width, png.Height), 1), Average(png, inside));
         }
 
         // Edges blended over four samples add shades hard edges never have (a picture not resolved onto the
         // window would have next to none).
-        int hard = ColoursAt(1), smooth = ColoursAt(2);
+        var (hard, low) = At(1);
+        var (smooth, high) = At(2);
         Assert.True(smooth > hard * 1.1, $"quality 2 shows {smooth} colours, quality 1 {hard}");
+        // The button's drop shadow darkens all of it under its translucent face at every quality: one that kept to its
+        // outline left a lighter rectangle in the middle (11 levels lighter there).
+        float apart = MathF.Max(MathF.Abs(low.X - high.X), MathF.Max(MathF.Abs(low.Y - high.Y), MathF.Abs(low.Z - high.Z))) * 255f;
+        Assert.True(apart <= 4f, $"inside the Rate button quality 1 shows {low * 255f}, quality 2 {high * 255f}");
+    }
+
+    // The right part of the main menu's Rate button, clear of its icon, its label and its edges.
+    private static Rect RateButtonInside()
+    {
+        var world = new World();
+        GameContent.Register(world);
+        world.Scenes.LoadNow("MainMenuScene");
+        world.Step(1f / 60f);
+        var list = new List<UIDrawCommand>();
+        UISystem.Of(world).BuildDrawList(world, list);
+        var r = list.First(c => c.Graphic.GameObject.Name == "RateButton").ScreenRect;
+        world.Dispose();
+        return new Rect(r.X + (0.65f * r.Width), r.Y + (0.35f * r.Height), 0.25f * r.Width, 0.3f * r.Height);
+    }
+
+    private static Vector3 Average(PngImage png, Rect area)
+    {
+        var sum = Vector3.Zero;
+        int n = 0;
+        for (int y = (int)area.Y; y < (int)(area.Y + area.Height); y++)
+        {
+            for (int x = (int)area.X; x < (int)(area.X + area.Width); x++)
+            {
+                var (r, g, b) = png[x, y];
+                sum += new Vector3(r, g, b) / 255f;
+                n++;
+            }
+        }
+
+        return sum / n;
     }
 
     // The window opens hidden before the settings and options are read, then takes their size.

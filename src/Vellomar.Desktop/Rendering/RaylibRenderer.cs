@@ -79,9 +79,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         set => ui.OpaqueShapesUnblended = value;
     }
 
-    /// <summary>Shadows of translucent panels keep to their outline; null follows the quality level (only at 1).</summary>
-    public bool? ShadowOutlines { get; set; }
-
     /// <summary>False when the lit shader failed and surfaces draw unlit.</summary>
     public bool IsLit => shader.IsLit;
 
@@ -207,7 +204,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             cameraCount++;
         }
 
-        int elements = DrawInterface ? ui.Draw(world, shadowOutlines: ShadowOutlines ?? !quality.FullShadows) : 0;
+        int elements = DrawInterface ? ui.Draw(world) : 0;
         // Whatever the interface held, the frame's last draw is 2D.
         Raylib.DrawPixel(-1, -1, Color.Blank);
         if (multisampled)

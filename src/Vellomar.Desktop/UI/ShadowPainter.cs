@@ -16,9 +16,9 @@ internal sealed unsafe class ShadowPainter : IDisposable
 
     private readonly Dictionary<(int Radius, int Half), (Texture2D Texture, int Corner)> textures = [];
 
-    /// <summary>Draws a shadow; returns the pixels it covered. Without its middle when the caster is opaque or
-    /// when asked to draw only the outline (the cheap look).</summary>
-    public float Draw(UIShadow shadow, in UIDrawCommand command, bool casterOpaque, bool outlineOnly = false)
+    /// <summary>Draws a shadow; returns the pixels it covered. Without its middle where an opaque caster hides it (a
+    /// translucent caster shows it: left out, its edges would draw a lighter rectangle inside the panel).</summary>
+    public float Draw(UIShadow shadow, in UIDrawCommand command, bool casterOpaque)
     {
         float s = command.PixelScale;
         var r = command.ScreenRect;
@@ -45,7 +45,7 @@ internal sealed unsafe class ShadowPainter : IDisposable
 
         float w = x1 - x0, h = y1 - y0, inner = MathF.Max(w - 2f * cx, 0f) * MathF.Max(h - 2f * cy, 0f);
         // Under an opaque caster the middle never shows, unless the drop moves it further than the edges reach inwards.
-        if (!outlineOnly && (!casterOpaque || MathF.Max(MathF.Abs(offset.X), MathF.Abs(offset.Y)) > corner - half))
+        if (!casterOpaque || MathF.Max(MathF.Abs(offset.X), MathF.Abs(offset.Y)) > corner - half)
         {
             Raylib.DrawRectangleRec(new Rectangle(x0 + cx, y0 + cy, x1 - x0 - 2f * cx, y1 - y0 - 2f * cy), tint);
             return w * h;

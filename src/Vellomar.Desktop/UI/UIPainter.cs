@@ -33,9 +33,8 @@ internal sealed class UIPainter : IDisposable
     /// <summary>Whether shapes skip the white texture raylib samples for them (benches switch it off to weigh it).</summary>
     public bool FlatShapes { get; set; } = true;
 
-    /// <summary>Lays out and draws every canvas; returns the number of graphics drawn. Shadows of translucent panels
-    /// keep to their outline when asked (the lowest quality level): their middle is a screen's worth of blending.</summary>
-    public int Draw(World world, bool shadowOutlines = false)
+    /// <summary>Lays out and draws every canvas; returns the number of graphics drawn.</summary>
+    public int Draw(World world)
     {
         text.BeginFrame();
         BlendedArea = 0;
@@ -77,7 +76,7 @@ internal sealed class UIPainter : IDisposable
                 case UIShadow shadow:
                     Blend(true);
                     Flat(false);
-                    BlendedArea += shadows.Draw(shadow, command, CasterOpaque(i), shadowOutlines);
+                    BlendedArea += shadows.Draw(shadow, command, CasterOpaque(i));
                     break;
             }
         }

@@ -1,13 +1,10 @@
 namespace Vellomar.Engine.Rendering;
 
 /// <summary>What a quality level (1 to 3) changes in drawing. Level 1 keeps the frame within budget on the software
-/// renderer; 2 and 3 add anti-aliasing, the soft middle of panel shadows, and draw further: a longer draw distance,
+/// renderer; 2 and 3 add anti-aliasing and draw further: a longer draw distance,
 /// and full detail kept further out (<see cref="DetailScale"/> times each renderer's far distance).</summary>
 public readonly record struct QualityPreset(int Level, bool Antialiasing, float DrawDistance, float DetailScale = 1f)
 {
-    /// <summary>Whether translucent panels' shadows are drawn whole; at level 1 only their outline is.</summary>
-    public bool FullShadows => Level > 1;
-
     /// <summary>The preset of a level, clamped to 1..3.</summary>
     public static QualityPreset For(int level) => Math.Clamp(level, Application.MinQuality, Application.MaxQuality) switch
     {

@@ -137,6 +137,5 @@ public class CameraTests
         Assert.Equal(aa, p.Antialiasing);
         Assert.Equal(distance, p.DrawDistance);
         Assert.Equal(detail, p.DetailScale);
-        Assert.Equal(level > 1, p.FullShadows);
     }
 }
