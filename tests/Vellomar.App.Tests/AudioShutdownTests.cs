@@ -5,7 +5,7 @@ namespace Vellomar.App.Tests;
 [Collection(RealDevices.Name)]
 public sealed class AudioShutdownTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("vellomar-audio-").FullName;
+    private readonly string folder = TestSupport.TestFolders.New("vellomar-audio-");
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 

@@ -13,7 +13,7 @@ public sealed class WindowSmokeTests : IDisposable
     // How long the gameplay window runs before its screenshot: well into play, with room for a slow machine.
     private const float PlaySeconds = 7f;
 
-    private readonly string folder = Directory.CreateTempSubdirectory("vellomar-window-").FullName;
+    private readonly string folder = TestFolders.New("vellomar-window-");
 
     [Fact]
     public void The_test_room_window_shows_a_shaded_picture()

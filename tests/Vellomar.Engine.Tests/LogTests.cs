@@ -2,7 +2,7 @@ namespace Vellomar.Engine.Tests;
 
 public sealed class LogTests : IDisposable
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("vellomar-log-").FullName;
+    private readonly string dir = TestSupport.TestFolders.New("vellomar-log-");
 
     private string LogPath => Path.Combine(dir, "vellomar.log");
 

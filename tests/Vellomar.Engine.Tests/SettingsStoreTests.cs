@@ -4,7 +4,7 @@ namespace Vellomar.Engine.Tests;
 
 public sealed class SettingsStoreTests : IDisposable
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("vellomar-settings-").FullName;
+    private readonly string dir = TestSupport.TestFolders.New("vellomar-settings-");
     private readonly List<string> lines = [];
     private readonly Log log;
 

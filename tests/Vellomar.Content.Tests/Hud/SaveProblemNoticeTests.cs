@@ -5,7 +5,7 @@ namespace Vellomar.Content.Tests.Hud;
 
 public sealed class SaveProblemNoticeTests : IDisposable
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("vellomar-notice-").FullName;
+    private readonly string dir = Vellomar.TestSupport.TestFolders.New("vellomar-notice-");
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 

@@ -65,7 +65,7 @@ public class InputScriptParsingTests
     [Fact]
     public void An_unreadable_file_is_reported_with_its_path()
     {
-        string path = Path.Combine(Path.GetTempPath(), $"vellomar-missing-{Guid.NewGuid():N}.txt");
+        string path = Path.Combine(TestSupport.TestFolders.New("vellomar-script-"), "missing.txt");
         var e = Assert.Throws<InputScriptException>(() => ScriptedInput.Load(path));
         Assert.StartsWith($"{path}: cannot read the script", e.Message);
     }
@@ -78,7 +78,7 @@ public class InputScriptParsingTests
         string path = which;
         if (which == "oversized")
         {
-            path = Path.Combine(Path.GetTempPath(), $"vellomar-big-{Guid.NewGuid():N}.txt");
+            path = Path.Combine(TestSupport.TestFolders.New("vellomar-script-"), "big.txt");
             File.WriteAllText(path, "0.5 key E\n" + new string('#', ScriptedInput.MaxFileBytes));
         }
         else if (!File.Exists(path))
@@ -103,7 +103,7 @@ public class InputScriptParsingTests
     [Fact]
     public void A_script_with_a_byte_order_mark_reads_as_without()
     {
-        string path = Path.Combine(Path.GetTempPath(), $"vellomar-bom-{Guid.NewGuid():N}.txt");
+        string path = Path.Combine(TestSupport.TestFolders.New("vellomar-script-"), "bom.txt");
         File.WriteAllText(path, "0.5 key E\n", new System.Text.UTF8Encoding(true));
         try
         {
