@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Vellomar.Desktop.Rendering;
 using Vellomar.Desktop.UI;
@@ -11,8 +10,6 @@ namespace Vellomar.Desktop;
 /// renderer that draws into it.</summary>
 public sealed partial class DesktopWindow : IDisposable
 {
-    private const string ComposeFileVariable = "XCOMPOSEFILE";
-
     // A moved or resized window is stored once it has been still this long, not on every frame of a drag.
     private const double SettleSeconds = 0.6;
 
@@ -22,18 +19,6 @@ public sealed partial class DesktopWindow : IDisposable
     private (int W, int H, int X, int Y) lastWindowed;
     private (int W, int H, int X, int Y) saved;
     private double changedAt = double.NaN;
-
-    private enum EarlyState
-    {
-        None,
-        Open,
-        Failed,
-    }
-
-    // A window opened hidden at the top of the program for the next Open to take over, with its fonts and its log.
-    private static EarlyState early;
-    private static FontSet? earlyFonts;
-    private static LogRelay? earlyLog;
 
     private DesktopWindow(WindowSettings settings, RaylibRenderer renderer)
     {
@@ -161,61 +146,6 @@ public sealed partial class DesktopWindow : IDisposable
         return window;
     }
 
-    /// <summary>Readies the process for its window; call it while no other thread of the program runs, as it sets the
-    /// process's environment. The X input method the window library opens at its start parses the locale's whole
-    /// compose table (35 ms of the start under Xvfb); the game types no text, so it is given an empty one unless the
-    /// player named a table of their own.</summary>
-    public static void PrepareProcess()
-    {
-        if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) && Environment.GetEnvironmentVariable(ComposeFileVariable) is null)
-        {
-            _ = SetEnv(ComposeFileVariable, "/dev/null", overwrite: 0);
-        }
-    }
-
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetEnv(string name, string value, int overwrite);
-
-    /// <summary>Opens the window hidden, while the program still reads its options and settings on another thread:
-    /// making the window and its GL context is the longest step of the start. The next <see cref="Open(WindowSettings, Log, SettingsStore?, Action?)"/>
-    /// on this thread takes it over (sizes, places and shows it) instead of making one; <see cref="CloseEarly"/> closes
-    /// it when the run ends without one. Call <see cref="DisplayCheck.Problem()"/> first. False when no window could
-    /// be made (Open then says so in the run's log).</summary>
-    public static bool OpenEarly(WindowSettings settings)
-    {
-        if (early != EarlyState.None)
-        {
-            return early == EarlyState.Open;
-        }
-
-        earlyLog = new LogRelay();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        earlyFonts = new FontSet(earlyLog.Log);
-        Raylib.SetConfigFlags(Flags(settings with { Hidden = true }));
-        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
-        early = Raylib.IsWindowReady() ? EarlyState.Open : EarlyState.Failed;
-        return early == EarlyState.Open;
-    }
-
-    /// <summary>Closes a window opened by <see cref="OpenEarly"/> that no run took over.</summary>
-    public static void CloseEarly()
-    {
-        if (early == EarlyState.None)
-        {
-            return;
-        }
-
-        earlyFonts?.Dispose();
-        if (early == EarlyState.Open)
-        {
-            Raylib.CloseWindow();
-        }
-
-        early = EarlyState.None;
-        earlyFonts = null;
-        earlyLog = null;
-    }
-
     private static ConfigFlags Flags(WindowSettings settings)
     {
         var flags = (ConfigFlags)0;
@@ -235,35 +165,6 @@ public sealed partial class DesktopWindow : IDisposable
         }
 
         return flags;
-    }
-
-    // The early window was made before the run's settings were known: it takes them now, still hidden.
-    private static void Adopt(WindowSettings settings)
-    {
-        if (Raylib.GetScreenWidth() != settings.Width || Raylib.GetScreenHeight() != settings.Height)
-        {
-            Raylib.SetWindowSize(settings.Width, settings.Height);
-        }
-
-        SetState(ConfigFlags.VSyncHint, settings.Vsync);
-        SetState(ConfigFlags.ResizableWindow, settings.Resizable);
-    }
-
-    private static void SetState(ConfigFlags flag, bool on)
-    {
-        if (Raylib.IsWindowState(flag) == on)
-        {
-            return;
-        }
-
-        if (on)
-        {
-            Raylib.SetWindowState(flag);
-        }
-        else
-        {
-            Raylib.ClearWindowState(flag);
-        }
     }
 
     /// <summary>True while the window fills its monitor.</summary>
