@@ -84,8 +84,8 @@ internal static class GameHost
         }
         else
         {
-            // The window opens while the shared content is made on other threads and the first scene is built beside
-            // it. The bench's reference program has run by now, or runs before its own window.
+            // The shared content is made on other threads while this one builds the first scene. The bench's reference
+            // program has run by now, or runs before its own window.
             if (!options.Bench || BareBench.RanFirst)
             {
                 GameContent.Prewarm(scene);

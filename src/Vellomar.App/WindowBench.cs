@@ -42,7 +42,7 @@ internal static partial class WindowBench
     // Game seconds before the opening is skipped and the objective closed, as the player's Enter presses do.
     private const float SkipAfter = 0.5f;
 
-    public static int Run(World world, int width, int height, Func<PreparedScene?> prepare, Action<PreparedScene?> boot, bool beside)
+    public static int Run(World world, int width, int height, PreparedScene? prepared, Action<PreparedScene?> boot)
     {
         // The bare program ran at the top of the process, else it runs now, before the game's content is made; the
         // game's time to its first frame leaves out the wait for it.
@@ -55,22 +55,15 @@ internal static partial class WindowBench
         }
 
         world.Application.SetQualityLevel(1);
-        PreparedScene? prepared = null;
         using var window = DesktopWindow.Open(
             WindowMode.SettingsFor(bench: true) with { Width = width, Height = height, OpenAudio = false },
-            world.Log,
-            beside: beside ? () => prepared = prepare() : null);
+            world.Log);
         if (window is null)
         {
             return 1;
         }
 
-        if (!beside)
-        {
-            prepared = prepare();
-        }
-
-        StartMarks.Mark(beside ? "window, scene built beside" : "window shown");
+        StartMarks.Mark("window shown");
         boot(prepared);
         StartMarks.Mark("scene woken");
         window.BeginFrame(world);

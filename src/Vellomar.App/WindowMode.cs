@@ -14,8 +14,8 @@ internal static class WindowMode
 {
     private const double ScriptedFrameSeconds = 1.0 / 60.0;
 
-    /// <summary>Opens the window while the first scene is prepared beside it, puts the scene in place with the given
-    /// step and runs; returns the process exit code.</summary>
+    /// <summary>Builds the first scene, then on the window's thread puts it in place with the given step and runs;
+    /// returns the process exit code.</summary>
     public static int Run(RunOptions options, World world, Func<PreparedScene?> prepare, Action<PreparedScene?> boot)
     {
         // Raylib ends the process when there is no display: decide before touching it.
@@ -25,49 +25,35 @@ internal static class WindowMode
             return 1;
         }
 
-        if (MainThread.IsElsewhere)
+        // The window is opening on the first thread meanwhile (see MainThread): the run moves there once the scene is built.
+        PreparedScene? prepared = prepare();
+        StartMarks.Mark("first scene built");
+        return MainThread.Invoke(() =>
         {
-            // The window is opening on the first thread: build the first scene here meanwhile, then hand the run over.
-            PreparedScene? ready = prepare();
-            StartMarks.Mark("first scene built");
-            return MainThread.Invoke(() =>
-            {
-                StartMarks.Mark("set-up handed over");
-                return InWindow(options, world, () => ready, boot, beside: false);
-            });
-        }
-
-        return InWindow(options, world, prepare, boot, beside: true);
+            StartMarks.Mark("set-up handed over");
+            return InWindow(options, world, prepared, boot);
+        });
     }
 
-    // On the window's thread. With beside, the first scene is built on a worker thread while the window opens.
-    private static int InWindow(RunOptions options, World world, Func<PreparedScene?> prepare, Action<PreparedScene?> boot, bool beside)
+    private static int InWindow(RunOptions options, World world, PreparedScene? prepared, Action<PreparedScene?> boot)
     {
         if (options.Bench)
         {
-            return WindowBench.Run(world, options.Width, options.Height, prepare, boot, beside);
+            return WindowBench.Run(world, options.Width, options.Height, prepared, boot);
         }
 
         // Fullscreen as the player left it; the application follows the window from here on.
         world.Application.SetFullscreen(WindowPlacement.Load(world.Settings).Fullscreen);
-        // Nothing else uses the world while the scene is built beside the window.
-        PreparedScene? prepared = null;
         using var window = DesktopWindow.Open(
             SettingsFor() with { Width = options.Width, Height = options.Height, OpenAudio = false },
             world.Log,
-            world.Settings,
-            beside: beside ? () => prepared = prepare() : null);
+            world.Settings);
         if (window is null)
         {
             return 1;
         }
 
-        if (!beside)
-        {
-            prepared = prepare();
-        }
-
-        StartMarks.Mark(beside ? "window, scene built beside" : "window shown");
+        StartMarks.Mark("window shown");
         if (world.GetSystem<InputSystem>() is { } input)
         {
             input.Device = new RaylibInputDevice();

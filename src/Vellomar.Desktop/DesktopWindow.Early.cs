@@ -38,7 +38,7 @@ public sealed partial class DesktopWindow
     private static partial int SetEnv(string name, string value, int overwrite);
 
     /// <summary>Opens the window hidden, while the program still reads its options and settings on another thread:
-    /// making the window and its GL context is the longest step of the start. The next <see cref="Open(WindowSettings, Log, SettingsStore?, Action?)"/>
+    /// making the window and its GL context is the longest step of the start. The next <see cref="Open(WindowSettings, Log, SettingsStore?)"/>
     /// on this thread takes it over (sizes, places and shows it) instead of making one; <see cref="CloseEarly"/> closes
     /// it when the run ends without one. Call <see cref="DisplayCheck.Problem()"/> first. False when no window could
     /// be made (Open then says so in the run's log).</summary>

@@ -37,45 +37,17 @@ public sealed partial class DesktopWindow : IDisposable
 
     /// <summary>Opens the window, the renderer and (once per process, unless told not to) the audio device; null with one error line
     /// when no window could be made. With a store the window comes back where and how big it was, and fullscreen
-    /// if it was, and keeps that up to date. Call <see cref="DisplayCheck.Problem()"/> first. Work given
-    /// <paramref name="beside"/> runs on a worker thread while the window opens (it must leave raylib and the store
-    /// alone); Open returns once it is done and passes on what it threw.</summary>
-    public static DesktopWindow? Open(WindowSettings settings, Log log, SettingsStore? store = null, Action? beside = null)
+    /// if it was, and keeps that up to date. Call <see cref="DisplayCheck.Problem()"/> first.</summary>
+    public static DesktopWindow? Open(WindowSettings settings, Log log, SettingsStore? store = null)
     {
         var placement = store is null ? null : WindowPlacement.Load(store);
-        // Its own thread: the work may wait on what the thread pool is making (fonts, sounds) at the start.
-        var besideTask = beside is null ? null
-            : Task.Factory.StartNew(beside, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-        DesktopWindow? window = null;
-        try
-        {
-            window = Open(settings, log, store, placement);
-        }
-        finally
-        {
-            Join(besideTask, window);
-        }
-
-        // After the work beside: going fullscreen writes the store.
+        var window = Open(settings, log, store, placement);
         if (window is not null && placement is { Fullscreen: true })
         {
             window.SetFullscreen(true);
         }
 
         return window;
-    }
-
-    private static void Join(Task? beside, DesktopWindow? window)
-    {
-        try
-        {
-            beside?.GetAwaiter().GetResult();
-        }
-        catch
-        {
-            window?.Dispose();
-            throw;
-        }
     }
 
     private static DesktopWindow? Open(WindowSettings settings, Log log, SettingsStore? store, WindowPlacement? placement)
