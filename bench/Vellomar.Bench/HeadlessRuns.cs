@@ -70,13 +70,7 @@ internal static class HeadlessRuns
             var input = world.GetSystem<InputSystem>()!;
             recording = RecordedInput.Recording(input.Device!);
             input.Device = recording;
-            long limit = (long)((settings.TimeLimit + 60f) / Dt);
-            for (long i = 0; i < limit && session.Outcome is null; i++)
-            {
-                world.Step(Dt);
-            }
-
-            outcome = session.Outcome ?? session.Pilot.GiveUp();
+            outcome = session.RunToEnd(world, settings, Dt);
         }
 
         return (recording, outcome);
@@ -88,7 +82,7 @@ internal static class HeadlessRuns
         using var replay = new World(new WorldOptions { Seed = Seed, Log = replayLog, Settings = new SettingsStore(replayLog) });
         GameContent.Register(replay);
         GameContent.Boot(replay, AutoplaySession.GameplaySceneName, level);
-        (replay.GetSystem<InputSystem>() ?? replay.AddSystem(new InputSystem())).Device = recording.Replay();
+        replay.GetSystem<InputSystem>()!.Device = recording.Replay();
         var physics = replay.GetSystem<PhysicsSystem>()!;
 
         int startFrames = (int)(StartSeconds / Dt);

@@ -35,7 +35,7 @@ internal static class BareBench
     /// <summary>The bare program's figures measured by <see cref="MeasureFirst"/>; null when it failed or did not run.</summary>
     public static (double FirstFrame, double EmptyFrame)? First { get; private set; }
 
-    /// <summary>Runs the bare program at the top of the bench's process, before anything of the game, and keeps its
+    /// <summary>Runs the bare program before anything of the game (at the top of the bench's process) and keeps its
     /// figures; the wait is left out of the game's time to its first frame.</summary>
     public static void MeasureFirst(int width, int height)
     {

@@ -12,9 +12,6 @@ internal static class MainThread
     private static BlockingCollection<Action>? jobs;
     private static int mainId;
 
-    /// <summary>True on the set-up thread while the first thread waits for work from it.</summary>
-    public static bool IsElsewhere => jobs is not null && Environment.CurrentManagedThreadId != mainId;
-
     /// <summary>Runs <paramref name="setup"/> on a set-up thread and <paramref name="meanwhile"/> here, then does what
     /// the set-up thread hands over until it ends; returns its result and passes on what it threw.</summary>
     public static int Run(Func<int> setup, Action meanwhile)

@@ -40,33 +40,15 @@ internal static class StartMarks
         }
     }
 
-    /// <summary>Milliseconds of the steps left out of the total so far (the bench's wait for its reference program).</summary>
-    public static double LeftOutMs
-    {
-        get
-        {
-            lock (Gate)
-            {
-                double ms = 0;
-                long last = mainTicks;
-                for (int i = 0; i < count; i++)
-                {
-                    if (!Marks[i].Beside)
-                    {
-                        ms += Marks[i].Counted ? 0 : Stopwatch.GetElapsedTime(last, Marks[i].Ticks).TotalMilliseconds;
-                        last = Marks[i].Ticks;
-                    }
-                }
-
-                return ms;
-            }
-        }
-    }
-
     /// <summary>Notes the first presented frame and stops taking marks; the breakdown as one line, or null when the
     /// marks were taken already (or never begun).</summary>
-    public static string? FirstFrame()
+    public static string? FirstFrame() => FirstFrame(out _);
+
+    /// <summary>As <see cref="FirstFrame()"/>, with the milliseconds from process start to the first frame, what was
+    /// left out not counted (0 when the marks were taken already).</summary>
+    public static string? FirstFrame(out double totalMs)
     {
+        totalMs = 0;
         lock (Gate)
         {
             if (done || mainTicks == 0)
@@ -115,6 +97,7 @@ internal static class StartMarks
             last = ticks;
         }
 
+        totalMs = total;
         line.Append(CultureInfo.InvariantCulture, $" = {total:0} ms");
         if (beside.Length > 0)
         {

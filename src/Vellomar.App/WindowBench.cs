@@ -46,13 +46,13 @@ internal static partial class WindowBench
     {
         // The bare program ran at the top of the process, else it runs now, before the game's content is made; the
         // game's time to its first frame leaves out the wait for it.
-        var bare = BareBench.First;
         if (!BareBench.RanFirst)
         {
-            bare = BareBench.Measure(width, height);
-            StartMarks.Mark("bare program", counted: false);
+            BareBench.MeasureFirst(width, height);
             GameContent.Prewarm();
         }
+
+        var bare = BareBench.First;
 
         world.Application.SetQualityLevel(1);
         using var window = DesktopWindow.Open(
@@ -69,8 +69,7 @@ internal static partial class WindowBench
         window.BeginFrame(world);
         world.Step(1f / 60f);
         window.Renderer.DrawFrame(world);
-        double gameFirst = DateTime.Now.Subtract(Process.GetCurrentProcess().StartTime).TotalMilliseconds - StartMarks.LeftOutMs;
-        string? marks = StartMarks.FirstFrame();
+        string? marks = StartMarks.FirstFrame(out double gameFirst);
         // As the game does once its first frame is on the screen.
         AudioDevice.TryOpen(world.Log);
         GameContent.AfterFirstFrame();

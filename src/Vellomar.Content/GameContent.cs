@@ -50,7 +50,7 @@ public static class GameContent
 
     /// <summary>Starts making the synthesized sounds but the music on worker threads: the first scene's sound manager
     /// waits for them. A window run starts it before anything else, as it needs nothing of the run.</summary>
-    public static void PrewarmSounds() => _ = Task.Run(() => Sounds.SoundBank.Shared);
+    public static void PrewarmSounds() => Sounds.SoundBank.PrepareShared();
 
     /// <summary>Once the first frame is on the screen: starts making the rest of what every run shares (the music loops,
     /// the house's meshes and zones) on worker threads, so the music plays soon and the gameplay scene finds them.</summary>

@@ -36,13 +36,18 @@ public sealed class AutoplaySession
     /// <summary>Plays a level to its end with a fixed frame time; every wait is bounded, so this always returns.</summary>
     public static LevelOutcome RunHeadless(World world, int level, AutopilotSettings settings, float dt = 1f / 60f, IReadOnlyList<WalkStep>? steps = null)
     {
-        var session = Start(world, level, settings, steps);
+        return Start(world, level, settings, steps).RunToEnd(world, settings, dt);
+    }
+
+    /// <summary>Steps a started session's world with a fixed frame time until the level ends or the bot gives up.</summary>
+    public LevelOutcome RunToEnd(World world, AutopilotSettings settings, float dt = 1f / 60f)
+    {
         long frames = (long)((settings.TimeLimit + FrameSlackSeconds) / dt);
-        for (long i = 0; i < frames && session.Outcome is null && !world.Application.QuitRequested; i++)
+        for (long i = 0; i < frames && Outcome is null && !world.Application.QuitRequested; i++)
         {
             world.Step(dt);
         }
 
-        return session.Outcome ?? session.Pilot.GiveUp();
+        return Outcome ?? Pilot.GiveUp();
     }
 }

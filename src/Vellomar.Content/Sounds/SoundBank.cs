@@ -9,6 +9,9 @@ public sealed class SoundBank
 
     private static readonly Lazy<SoundBank> Rendered = new(Render, LazyThreadSafetyMode.ExecutionAndPublication);
 
+    // One worker makes the shared bank however often it is asked for early; a second would only wait on the first.
+    private static readonly Lazy<Task> Preparing = new(() => Task.Run(() => Rendered.Value), LazyThreadSafetyMode.ExecutionAndPublication);
+
     private SoundBank(AudioClip[] clips)
     {
         All = clips;
@@ -28,6 +31,9 @@ public sealed class SoundBank
 
     /// <summary>The shared bank, rendered on first use.</summary>
     public static SoundBank Shared => Rendered.Value;
+
+    /// <summary>Starts rendering the shared bank on a worker thread, once.</summary>
+    public static void PrepareShared() => _ = Preparing.Value;
 
     public IReadOnlyList<AudioClip> All { get; }
 
