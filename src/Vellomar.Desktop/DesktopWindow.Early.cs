@@ -10,17 +10,9 @@ public sealed partial class DesktopWindow
 {
     private const string ComposeFileVariable = "XCOMPOSEFILE";
 
-    private enum EarlyState
-    {
-        None,
-        Open,
-        Failed,
-    }
-
-    // A window opened hidden at the top of the program for the next Open to take over, with its fonts and its log.
-    private static EarlyState early;
-    private static FontSet? earlyFonts;
-    private static LogRelay? earlyLog;
+    // A window opened hidden at the top of the program for the next Open to take over: whether it was made, its fonts
+    // and the log of what happened meanwhile.
+    private static (bool Ready, FontSet Fonts, LogRelay Log)? early;
 
     /// <summary>Readies the process for its window; call it while no other thread of the program runs, as it sets the
     /// process's environment. The X input method the window library opens at its start parses the locale's whole
@@ -44,37 +36,38 @@ public sealed partial class DesktopWindow
     /// be made (Open then says so in the run's log).</summary>
     public static bool OpenEarly(WindowSettings settings)
     {
-        if (early != EarlyState.None)
+        if (early is { } made)
         {
-            return early == EarlyState.Open;
+            return made.Ready;
         }
 
-        earlyLog = new LogRelay();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        earlyFonts = new FontSet(earlyLog.Log);
-        Raylib.SetConfigFlags(Flags(settings with { Hidden = true }));
-        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
-        early = Raylib.IsWindowReady() ? EarlyState.Open : EarlyState.Failed;
-        return early == EarlyState.Open;
+        var relay = new LogRelay();
+        bool ready = Make(settings with { Hidden = true }, relay.Log, out var fonts);
+        early = (ready, fonts, relay);
+        return ready;
     }
 
     /// <summary>Closes a window opened by <see cref="OpenEarly"/> that no run took over.</summary>
     public static void CloseEarly()
     {
-        if (early == EarlyState.None)
+        if (TakeEarly() is not { } made)
         {
             return;
         }
 
-        earlyFonts?.Dispose();
-        if (early == EarlyState.Open)
+        made.Fonts.Dispose();
+        if (made.Ready)
         {
             Raylib.CloseWindow();
         }
+    }
 
-        early = EarlyState.None;
-        earlyFonts = null;
-        earlyLog = null;
+    // The early window, handed over once.
+    private static (bool Ready, FontSet Fonts, LogRelay Log)? TakeEarly()
+    {
+        var made = early;
+        early = null;
+        return made;
     }
 
     // The early window was made before the run's settings were known: it takes them now, still hidden.

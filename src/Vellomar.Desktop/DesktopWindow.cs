@@ -57,18 +57,15 @@ public sealed partial class DesktopWindow : IDisposable
             settings = settings with { Width = size.Width, Height = size.Height };
         }
 
-        bool adopted = early != EarlyState.None;
-        FontSet fonts;
         bool ready;
-        if (adopted)
+        FontSet fonts;
+        var made = TakeEarly();
+        bool adopted = made is not null;
+        if (made is { } taken)
         {
             // The window opened hidden at the start of the program: it now takes this run's size and manner.
-            fonts = earlyFonts!;
-            earlyLog!.JoinTo(log);
-            ready = early == EarlyState.Open;
-            early = EarlyState.None;
-            earlyFonts = null;
-            earlyLog = null;
+            (ready, fonts, var relay) = taken;
+            relay.JoinTo(log);
             if (ready)
             {
                 Adopt(settings);
@@ -76,13 +73,7 @@ public sealed partial class DesktopWindow : IDisposable
         }
         else
         {
-            // Raylib's own chatter goes to stdout; keep its errors only, our log says the rest.
-            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            // Fonts rasterise on worker threads while the window and its GL context come up.
-            fonts = new FontSet(log);
-            Raylib.SetConfigFlags(Flags(settings));
-            Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
-            ready = Raylib.IsWindowReady();
+            ready = Make(settings, log, out fonts);
         }
 
         if (!ready)
@@ -116,6 +107,17 @@ public sealed partial class DesktopWindow : IDisposable
         }
 
         return window;
+    }
+
+    // Makes the native window and its GL context, the fonts rasterising on worker threads meanwhile.
+    private static bool Make(WindowSettings settings, Log log, out FontSet fonts)
+    {
+        // Raylib's own chatter goes to stdout; keep its errors only, our log says the rest.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        fonts = new FontSet(log);
+        Raylib.SetConfigFlags(Flags(settings));
+        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        return Raylib.IsWindowReady();
     }
 
     private static ConfigFlags Flags(WindowSettings settings)

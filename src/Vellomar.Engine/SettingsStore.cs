@@ -82,12 +82,7 @@ public sealed partial class SettingsStore
         bool changed = false;
         foreach (var (key, value) in values)
         {
-            var entry = new Entry(false, value, 0f);
-            if (!entries.TryGetValue(key, out var held) || held != entry)
-            {
-                entries[key] = entry;
-                changed = true;
-            }
+            changed |= Put(key, new Entry(false, value, 0f));
         }
 
         if (changed || !IsSaved)
@@ -102,13 +97,22 @@ public sealed partial class SettingsStore
     // A value the file already holds is not written again (the start stores the same "Music" every run).
     private void Set(string key, Entry entry)
     {
-        if (IsSaved && entries.TryGetValue(key, out var held) && held == entry)
+        if (Put(key, entry) || !IsSaved)
         {
-            return;
+            Save();
+        }
+    }
+
+    // Holds the value; true when it differs from what was held.
+    private bool Put(string key, Entry entry)
+    {
+        if (entries.TryGetValue(key, out var held) && held == entry)
+        {
+            return false;
         }
 
         entries[key] = entry;
-        Save();
+        return true;
     }
 
     /// <summary>Writes the file again if an earlier write failed.</summary>

@@ -190,14 +190,15 @@ internal sealed unsafe class LitShader : IDisposable
     {
         string fragment = FragmentSource.Replace("#version 330\n", "#version 330\n" + defines, StringComparison.Ordinal);
         string vertex = VertexSource.Replace("#version 330\n", "#version 330\n" + defines, StringComparison.Ordinal);
+        return LoadOwn(vertex, fragment) is { } shader ? new Variant(shader, lit: true) : null;
+    }
+
+    /// <summary>Compiles a shader of ours; null when it did not compile.</summary>
+    internal static Shader? LoadOwn(string vertex, string fragment)
+    {
         var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         // A shader that fails to compile still loads, with id 0 (or the default shader's id): check it.
-        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault() || !Raylib.IsShaderValid(shader))
-        {
-            return null;
-        }
-
-        return new Variant(shader, lit: true);
+        return shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault() || !Raylib.IsShaderValid(shader) ? null : shader;
     }
 
     public void Dispose()

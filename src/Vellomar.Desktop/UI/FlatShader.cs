@@ -39,13 +39,7 @@ internal sealed class FlatShader : IDisposable
 
     public static FlatShader? Load()
     {
-        var shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault() || !Raylib.IsShaderValid(shader))
-        {
-            return null;
-        }
-
-        return new FlatShader(shader);
+        return Rendering.LitShader.LoadOwn(Vertex, Fragment) is { } shader ? new FlatShader(shader) : null;
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
